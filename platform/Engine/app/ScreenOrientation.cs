@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>Orientation of the screen's content; the desktop window is <see cref="Portrait"/>.</summary>
+public enum ScreenOrientation
+{
+    Unknown = 0,
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+    AutoRotation = 5,
+}
