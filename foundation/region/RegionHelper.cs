@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Foundation;
 
@@ -131,4 +132,7 @@ public static class RegionHelper
         }
         return "us";
     }
+
+    /// <summary>The country of the device's system language, named as the engine spells it ("Portuguese", "Unknown").</summary>
+    public static string GetCountryCodeByDeviceLang() => GetCountryCodeByLang(Application.SystemLanguage);
 }

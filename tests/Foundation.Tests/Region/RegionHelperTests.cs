@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Xunit;
 
 namespace Foundation.Tests.Region;
@@ -69,4 +70,16 @@ public class RegionHelperTests
     [Fact]
     public void ListsCannotBeChanged() =>
         Assert.Throws<NotSupportedException>(() => ((IList<string>)RegionHelper.ListLang)[0] = "changed");
+
+    [Theory]
+    [InlineData("Portuguese", "pt")]
+    [InlineData("Swedish", "se")]
+    [InlineData("ChineseSimplified", "us")]
+    [InlineData(null, "us")]
+    public void DeviceLanguageGoesThroughTheSameLookup(string? systemLanguage, string expected)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { SystemLanguage = systemLanguage });
+
+        Assert.Equal(expected, RegionHelper.GetCountryCodeByDeviceLang());
+    }
 }
