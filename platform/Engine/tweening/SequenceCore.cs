@@ -7,6 +7,9 @@ namespace Engine;
 /// </summary>
 internal sealed class SequenceCore : TweenCore
 {
+    // Float times summed from float frame deltas: a time reached within this counts as reached.
+    private const double Tolerance = 1e-6;
+
     internal readonly List<SequenceItem> Items = new();
     private double lastAppendedStart;
     private double playhead;
@@ -72,9 +75,10 @@ internal sealed class SequenceCore : TweenCore
                 var item = Items[i];
                 if (item.Tween is null)
                 {
-                    if (!silent && (from < item.Start || (starting && item.Start == from)) && item.Start <= to) item.Callback!();
+                    var crossed = from + Tolerance < item.Start || (starting && Math.Abs(item.Start - from) <= Tolerance);
+                    if (!silent && crossed && item.Start <= to + Tolerance) item.Callback!();
                 }
-                else if (item.Start <= to && item.Start + item.Length >= from)
+                else if (item.Start <= to + Tolerance && item.Start + item.Length >= from)
                 {
                     item.Tween.Goto(Math.Clamp(to - item.Start, 0d, item.Length), silent);
                 }
@@ -87,7 +91,7 @@ internal sealed class SequenceCore : TweenCore
                 var item = Items[i];
                 if (item.Tween is null)
                 {
-                    if (!silent && to <= item.Start && item.Start < from) item.Callback!();
+                    if (!silent && to - Tolerance <= item.Start && item.Start < from - Tolerance) item.Callback!();
                 }
                 else if (item.Start <= from && item.Start + item.Length >= to)
                 {

@@ -8,7 +8,8 @@ namespace Engine;
 /// </summary>
 internal abstract class TweenCore
 {
-    private const double Epsilon = 1e-9;
+    // Float durations against sums of float frame deltas: an end reached within this counts as reached.
+    private const double Epsilon = 1e-6;
 
     internal int Id;
     internal TweenRunner Runner = null!;
