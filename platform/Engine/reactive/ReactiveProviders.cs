@@ -9,7 +9,8 @@ namespace Engine;
 /// </summary>
 public static class ReactiveProviders
 {
-    private static int installed;
+    private static readonly object InstallGate = new();
+    private static bool installed;
 
     /// <summary>The update phase (after the components' update pass).</summary>
     public static EngineFrameProvider Update { get; } = new(FrameSlot.Update);
@@ -33,13 +34,18 @@ public static class ReactiveProviders
     internal static void Attach(EngineHost host)
     {
         ReactiveLoop.Attach(host);
-        if (Interlocked.Exchange(ref installed, 1) == 1) return;
-        ObservableSystem.DefaultFrameProvider = Update;
-        ObservableSystem.DefaultTimeProvider = ScaledTime;
-        ObservableSystem.RegisterUnhandledExceptionHandler(static e =>
+        // Hosts of parallel tests start together: none may go on before the defaults are in place.
+        lock (InstallGate)
         {
-            if (EngineHost.CurrentOrNull is { } h) h.Console.Exception(e);
-            else System.Console.Error.WriteLine(e);
-        });
+            if (installed) return;
+            ObservableSystem.DefaultFrameProvider = Update;
+            ObservableSystem.DefaultTimeProvider = ScaledTime;
+            ObservableSystem.RegisterUnhandledExceptionHandler(static e =>
+            {
+                if (EngineHost.CurrentOrNull is { } h) h.Console.Exception(e);
+                else System.Console.Error.WriteLine(e);
+            });
+            installed = true;
+        }
     }
 }

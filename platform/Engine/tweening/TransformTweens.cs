@@ -65,7 +65,7 @@ public static class TransformTweens
         ArgumentNullException.ThrowIfNull(transform);
         Tweens.CheckFinite(endValue, nameof(endValue));
         Tweens.CheckDuration(duration);
-        var core = TweenRunner.Current.Rent<RotationTween>("TweenLocalRotation");
+        var core = TweenRunner.For("TweenLocalRotation").Rent<RotationTween>();
         core.Transform = transform;
         core.Target = transform;
         core.Mode = mode;
@@ -93,7 +93,7 @@ public static class TransformTweens
         Tweens.CheckDuration(duration);
         if (vibrato < 0) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "Vibrato is a number of peaks >= 0.");
         if (!float.IsFinite(elasticity)) throw new ArgumentOutOfRangeException(nameof(elasticity), elasticity, "Elasticity must be a number from 0 to 1.");
-        var core = TweenRunner.Current.Rent<PunchTween>(call);
+        var core = TweenRunner.For(call).Rent<PunchTween>();
         core.Transform = transform;
         core.Target = transform;
         core.Scale = scale;

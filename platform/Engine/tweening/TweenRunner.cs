@@ -19,8 +19,17 @@ public sealed class TweenRunner
         host.Loop.Add(FrameSlot.Tweens, Step);
     }
 
-    /// <summary>The runner of the current host, made on first use.</summary>
-    public static TweenRunner Current => EngineHost.Current.GetFeature(static h => new TweenRunner(h));
+    /// <summary>The runner of the current host, made on first use (main thread only).</summary>
+    public static TweenRunner Current => For("TweenRunner.Current");
+
+    /// <summary>The current host's runner; off the main thread an error naming <paramref name="call"/>.</summary>
+    internal static TweenRunner For(string call)
+    {
+        var host = EngineHost.Current;
+        if (!host.IsMainThread)
+            throw new InvalidOperationException($"{call} was called on thread {Environment.CurrentManagedThreadId}; tweens run on the main thread only (thread {host.MainThreadId}).");
+        return host.GetFeature(static h => new TweenRunner(h));
+    }
 
     /// <summary>Running root tweens and sequences (nested ones count with their sequence).</summary>
     public int ActiveCount
@@ -36,10 +45,8 @@ public sealed class TweenRunner
 
     internal EngineHost Host => host;
 
-    internal T Rent<T>(string call) where T : TweenCore, new()
+    internal T Rent<T>() where T : TweenCore, new()
     {
-        if (!host.IsMainThread)
-            throw new InvalidOperationException($"{call} was called on thread {Environment.CurrentManagedThreadId}; tweens run on the main thread only (thread {host.MainThreadId}).");
         T core;
         if (pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0) core = (T)pool.Pop();
         else core = new T();

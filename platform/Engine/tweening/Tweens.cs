@@ -41,22 +41,22 @@ public static class Tweens
     /// <summary>An empty sequence to build with Append, Join, Insert and the callbacks.</summary>
     public static Sequence Sequence()
     {
-        var core = TweenRunner.Current.Rent<SequenceCore>("Tweens.Sequence");
+        var core = TweenRunner.For("Tweens.Sequence").Rent<SequenceCore>();
         return new Sequence(core);
     }
 
     /// <summary>Kills every running tween and sequence whose target is <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => TweenRunner.Current.Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => TweenRunner.For("Tweens.Kill").Kill(target, complete);
 
     /// <summary>Kills every running tween and sequence; returns how many.</summary>
-    public static int KillAll(bool complete = false) => TweenRunner.Current.KillAll(complete);
+    public static int KillAll(bool complete = false) => TweenRunner.For("Tweens.KillAll").KillAll(complete);
 
     private static Tween Plain<TCore, T>(Func<T> getter, Action<T> setter, T endValue, float duration, string call) where TCore : ValueTween<T>, new()
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         CheckDuration(duration);
-        var core = TweenRunner.Current.Rent<TCore>(call);
+        var core = TweenRunner.For(call).Rent<TCore>();
         core.Getter = getter;
         core.Setter = setter;
         core.End = endValue;
@@ -69,7 +69,7 @@ public static class Tweens
         where TCore : ValueTween<T>, new()
     {
         CheckDuration(duration);
-        var core = TweenRunner.Current.Rent<TCore>(call);
+        var core = TweenRunner.For(call).Rent<TCore>();
         core.State = state;
         core.StateGetter = getter;
         core.StateSetter = setter;

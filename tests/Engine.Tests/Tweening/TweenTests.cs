@@ -315,6 +315,7 @@ public class TweenTests
         var t = new SceneObject("o").Transform;
         var error = host.Await(Task.Run(() => Assert.Throws<InvalidOperationException>(() => t.TweenLocalScale(2f, 1f))));
         Assert.Contains("TweenLocalScale", error.Message);
+        Assert.Null(host.FindFeature<TweenRunner>());
     }
 
     [Fact]
