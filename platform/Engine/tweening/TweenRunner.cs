@@ -10,10 +10,12 @@ public sealed class TweenRunner
     private readonly EngineHost host;
     private readonly List<Entry> active = new();
     private readonly Dictionary<Type, Stack<TweenCore>> pools = new();
+    private readonly List<TweenCore> pendingRecycle = new();
     private int nextId;
     private int staleCount;
+    private int guardDepth;
 
-    public TweenRunner(EngineHost host)
+    internal TweenRunner(EngineHost host)
     {
         this.host = host;
         host.Loop.Add(FrameSlot.Tweens, Step);
@@ -89,6 +91,8 @@ public sealed class TweenRunner
     /// <summary>Runs tween work; an exception from a callback, getter or setter is logged with the target and kills the tween.</summary>
     internal void Guard<TState>(TweenCore core, TState state, Action<TweenCore, TState> work)
     {
+        var id = core.Id;
+        guardDepth++;
         try
         {
             work(core, state);
@@ -96,7 +100,16 @@ public sealed class TweenRunner
         catch (Exception e)
         {
             host.Console.Exception(new InvalidOperationException($"A tween of '{core.Describe()}' failed in a callback, getter or setter; the tween was killed.", e), core.Target as EngineObject);
-            if (core.Alive) Finish(core, completed: false);
+            if (core.Alive && core.Id == id) Finish(core, completed: false);
+        }
+        finally
+        {
+            guardDepth--;
+            if (guardDepth == 0 && pendingRecycle.Count > 0)
+            {
+                foreach (var ended in pendingRecycle) Recycle(ended);
+                pendingRecycle.Clear();
+            }
         }
     }
 
@@ -131,11 +144,21 @@ public sealed class TweenRunner
         staleCount++;
     }
 
+    /// <summary>
+    /// Back to the pool; while tween code runs (a callback killing its own tween and making a new one) the
+    /// object waits until that code has returned, so it is never reused under a running step.
+    /// </summary>
     private void Release(TweenCore core)
+    {
+        if (guardDepth > 0) pendingRecycle.Add(core);
+        else Recycle(core);
+    }
+
+    private void Recycle(TweenCore core)
     {
         if (core is SequenceCore sequence)
             foreach (var item in sequence.Items)
-                if (item.Tween is { } child) Release(child);
+                if (item.Tween is { } child) Recycle(child);
         var type = core.GetType();
         if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenCore>();
         var id = core.Id;

@@ -242,6 +242,48 @@ public class TweenTests
     }
 
     [Fact]
+    public void TweenStartedFromTheOnCompleteOfTheOneItReplacesKeepsRunning()
+    {
+        using var host = Hosts.Headless();
+        var t = new SceneObject("guard").Transform;
+        var legs = 0;
+        Tween current = default;
+        void Move(float x)
+        {
+            current.Kill();
+            current = t.TweenLocalPositionX(x, 0.25f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                legs++;
+                Move(x == 0f ? 1f : 0f);
+            });
+        }
+        Move(1f);
+        host.RunFor(1.01);
+        Assert.Equal(4, legs);
+        Assert.True(current.IsActive);
+        host.Tick(7);
+        Assert.Equal(8f / 15f, t.LocalPosition.X, 4);
+    }
+
+    [Fact]
+    public void TweenMadeDuringAnUpdateTakesItsFirstStepInTheNextFrame()
+    {
+        using var host = Hosts.Headless();
+        var value = 0f;
+        var readAt = -1;
+        host.Loop.Add(FrameSlot.Update, () =>
+        {
+            if (Time.FrameCount == 3) Tweens.To(() => { readAt = Time.FrameCount; return value; }, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        });
+        host.Tick(3);
+        Assert.Equal(0f, value);
+        Assert.Equal(-1, readAt);
+        host.Tick();
+        Assert.Equal(4, readAt);
+        Assert.Equal(1f / 60f, value, 5);
+    }
+
+    [Fact]
     public void KillByTargetStopsEveryTweenOfThatTargetOnly()
     {
         using var host = Hosts.Headless();
