@@ -20,8 +20,9 @@ internal sealed class RotationTween : TweenCore
         startWorld = Transform.Rotation;
         endAngles = Mode switch
         {
+            // A relative end is a turn by that much, taken as given.
+            _ when Relative && Mode != RotateMode.WorldAxisAdd => startAngles + End,
             RotateMode.Shortest => startAngles + new Vector3(ShortestDelta(startAngles.X, End.X), ShortestDelta(startAngles.Y, End.Y), ShortestDelta(startAngles.Z, End.Z)),
-            RotateMode.Raw => Relative ? startAngles + End : End,
             _ => End,
         };
     }
