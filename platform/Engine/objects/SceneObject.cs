@@ -8,7 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    internal readonly EngineHost Host;
+    /// <summary>The host this object belongs to.</summary>
+    public EngineHost Host { get; }
     internal readonly List<Component> ComponentList = new();
     private bool activeSelf = true;
     private int layer;
@@ -251,6 +252,24 @@ public sealed class SceneObject : EngineObject
     }
 
     internal override string DescribeForLog() => Path;
+
+    /// <summary>Raised once when the object has been torn down (a keyed instance gives back its hold on the template here).</summary>
+    internal event Action<SceneObject>? TornDown;
+
+    internal void RaiseTornDown(EngineHost host)
+    {
+        var handlers = TornDown;
+        TornDown = null;
+        if (handlers is null) return;
+        try
+        {
+            handlers(this);
+        }
+        catch (Exception e)
+        {
+            host.Console.Exception(e);
+        }
+    }
 
     internal void UpdateActiveInHierarchy()
     {

@@ -90,6 +90,9 @@ public sealed class SceneRegistry
         return op;
     }
 
+    /// <summary>Drops a queued load that has not been built yet (its operation never completes); false when it was not queued.</summary>
+    internal bool CancelLoad(SceneLoadOperation operation) => pending.Remove(operation);
+
     /// <summary>Makes a loaded scene the one new objects join.</summary>
     public void SetActiveScene(Scene scene)
     {
@@ -205,6 +208,21 @@ public sealed class SceneRegistry
         if (ReferenceEquals(obj.SceneRef, Survivors)) return;
         obj.SceneRef.RootList.Remove(obj);
         AddRoot(Survivors, obj);
+    }
+
+    /// <summary>Moves a root object to another loaded scene (or the survivor scene).</summary>
+    public void MoveRoot(SceneObject obj, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(scene);
+        obj.ThrowIfGone();
+        if (obj.Transform.ParentRaw is not null)
+            throw new InvalidOperationException($"Only root objects move between scenes; '{obj.Path}' has a parent.");
+        if (!scene.IsLoaded) throw new ArgumentException($"The scene '{scene.Name}' is not loaded.", nameof(scene));
+        if (ReferenceEquals(obj.SceneRef, scene)) return;
+        obj.SceneRef?.RootList.Remove(obj);
+        AddRoot(scene, obj);
+        obj.RefreshHierarchy();
     }
 
     /// <summary>The loaded scenes then the survivor scene.</summary>
