@@ -1,39 +1,37 @@
 using System.Globalization;
 using System.Numerics;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine;
 
 /// <summary>
-/// Reading helpers shared by the sequence and animator file readers: every failure is an
-/// <see cref="InvalidDataException"/> naming the file and the place ("tracks[1].clips[0].keys[2].time").
+/// Reading helpers shared by the sequence and animator file readers: every failure is a
+/// <see cref="ContentFormatException"/> naming the file and the JSON path ("tracks[1].clips[0].keys[2].time").
 /// </summary>
 internal sealed class AnimationJson(string source)
 {
     public string Source { get; } = source;
 
+    /// <summary>The path of <paramref name="name"/> inside <paramref name="place"/> ("" is the top level).</summary>
+    public static string At(string place, string name) => place.Length == 0 ? name : place + "." + name;
+
+    /// <summary>Parses JSON text (comments allowed, duplicate members refused).</summary>
     public JObject Parse(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        try
-        {
-            return JToken.Parse(json) as JObject ?? throw Fail("(root)", "the file must hold one JSON object");
-        }
-        catch (JsonReaderException e)
-        {
-            throw new InvalidDataException($"{Source}: line {e.LineNumber}, position {e.LinePosition}: not valid JSON ({e.Message})", e);
-        }
+        return Root(ContentJson.Parse(System.Text.Encoding.UTF8.GetBytes(json), Source));
     }
 
-    public InvalidDataException Fail(string place, string what) => new($"{Source}: {place}: {what}.");
+    public JObject Root(JToken token) => token as JObject ?? throw Fail("", "the file must hold one JSON object");
+
+    public ContentFormatException Fail(string place, string what) => new(Source, place, what);
 
     /// <summary>Refuses properties other than the known ones (a misspelt property would otherwise be silently lost).</summary>
     public void OnlyKnown(JObject obj, string place, params string[] known)
     {
         foreach (var p in obj.Properties())
             if (System.Array.IndexOf(known, p.Name) < 0)
-                throw Fail($"{place}.{p.Name}", $"unknown property (expected one of: {string.Join(", ", known)})");
+                throw Fail(At(place, p.Name), $"unknown property (expected one of: {string.Join(", ", known)})");
     }
 
     public JArray Array(JObject obj, string name, string place, bool required = true)
@@ -41,10 +39,10 @@ internal sealed class AnimationJson(string source)
         var token = obj[name];
         if (token is null || token.Type == JTokenType.Null)
         {
-            if (required) throw Fail($"{place}.{name}", "missing");
+            if (required) throw Fail(At(place, name), "missing");
             return new JArray();
         }
-        return token as JArray ?? throw Fail($"{place}.{name}", "must be an array");
+        return token as JArray ?? throw Fail(At(place, name), "must be an array");
     }
 
     public JObject Object(JToken token, string place) => token as JObject ?? throw Fail(place, "must be an object");
@@ -54,19 +52,19 @@ internal sealed class AnimationJson(string source)
         var token = obj[name];
         if (token is null || token.Type == JTokenType.Null)
         {
-            if (required) throw Fail($"{place}.{name}", "missing");
+            if (required) throw Fail(At(place, name), "missing");
             return null;
         }
-        return token.Type == JTokenType.String ? (string)token! : throw Fail($"{place}.{name}", "must be a string");
+        return token.Type == JTokenType.String ? (string)token! : throw Fail(At(place, name), "must be a string");
     }
 
     public double Seconds(JObject obj, string name, string place, double? fallback = null)
     {
         var token = obj[name];
         if (token is null || token.Type == JTokenType.Null)
-            return fallback ?? throw Fail($"{place}.{name}", "missing");
-        var value = Number(token, $"{place}.{name}");
-        if (value < 0) throw Fail($"{place}.{name}", $"must be a number of seconds >= 0, got {value.ToString(CultureInfo.InvariantCulture)}");
+            return fallback ?? throw Fail(At(place, name), "missing");
+        var value = Number(token, At(place, name));
+        if (value < 0) throw Fail(At(place, name), $"must be a number of seconds >= 0, got {value.ToString(CultureInfo.InvariantCulture)}");
         return value;
     }
 
@@ -84,7 +82,7 @@ internal sealed class AnimationJson(string source)
         if (name is null) return Engine.Ease.Linear;
         return Enum.TryParse<Ease>(name, ignoreCase: false, out var ease) && Enum.IsDefined(ease)
             ? ease
-            : throw Fail($"{place}.ease", $"unknown ease '{name}' (expected one of: {string.Join(", ", Enum.GetNames<Ease>())})");
+            : throw Fail(At(place, "ease"), $"unknown ease '{name}' (expected one of: {string.Join(", ", Enum.GetNames<Ease>())})");
     }
 
     public Vector3 Vector(JToken token, string place)
@@ -124,9 +122,9 @@ internal sealed class AnimationJson(string source)
             OnlyKnown(key, at, "time", "value", "ease");
             var time = Seconds(key, "time", at);
             if (keys.Count > 0 && time < keys[^1].Time)
-                throw Fail($"{at}.time", $"keyframe at {time.ToString(CultureInfo.InvariantCulture)} s is out of order (the one before is at {keys[^1].Time.ToString(CultureInfo.InvariantCulture)} s)");
-            var v = key["value"] ?? throw Fail($"{at}.value", "missing");
-            keys.Add(new Keyframe<T>((float)time, value(v, $"{at}.value"), Ease(key, at)));
+                throw Fail(At(at, "time"), $"keyframe at {time.ToString(CultureInfo.InvariantCulture)} s is out of order (the one before is at {keys[^1].Time.ToString(CultureInfo.InvariantCulture)} s)");
+            var v = key["value"] ?? throw Fail(At(at, "value"), "missing");
+            keys.Add(new Keyframe<T>((float)time, value(v, At(at, "value")), Ease(key, at)));
         }
         return new KeyframeCurve<T>(keys);
     }

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The clips an <see cref="Animator"/> plays, and the one it plays when enabled. Made in code or read from a
-/// JSON ".animator" file; a bad file is refused whole with an error naming the file and the place.
+/// JSON ".animator" file, also by path (<c>Resources.Load&lt;AnimationSet&gt;("Props/Chest")</c>); a bad file
+/// is refused whole with a <see cref="ContentFormatException"/>.
 /// </summary>
 public sealed class AnimationSet : EngineObject
 {
@@ -20,15 +21,5 @@ public sealed class AnimationSet : EngineObject
     {
         ArgumentNullException.ThrowIfNull(path);
         return FromJson(File.ReadAllText(path), path);
-    }
-
-    /// <summary>Reads "Resources/&lt;path&gt;.animator" under the current host's content folder.</summary>
-    public static AnimationSet LoadResource(string resourcePath)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(resourcePath);
-        var parts = resourcePath.Replace('\\', '/').Split('/');
-        if (Path.IsPathRooted(resourcePath) || parts.Any(p => p is "" or "." or ".."))
-            throw new ArgumentException($"'{resourcePath}' is not a resource path (relative, without '.' or '..' parts).", nameof(resourcePath));
-        return LoadFile(Path.Combine(EngineHost.Current.ContentPath, "Resources", Path.Combine(parts) + ".animator"));
     }
 }

@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// An authored sequence: a duration and tracks of clips. Made in code or read from a JSON ".sequence"
-/// file (built-in track kinds: activation, transform, alpha, color); a bad file is refused whole with an
-/// error naming the file and the place.
+/// file, also by path (<c>Resources.Load&lt;SequenceAsset&gt;("Screens/Intro")</c>); built-in track kinds:
+/// activation, transform, alpha, color. A bad file is refused whole with a <see cref="ContentFormatException"/>.
 /// </summary>
 public sealed class SequenceAsset : EngineObject
 {
@@ -35,15 +35,5 @@ public sealed class SequenceAsset : EngineObject
     {
         ArgumentNullException.ThrowIfNull(path);
         return FromJson(File.ReadAllText(path), path);
-    }
-
-    /// <summary>Reads "Resources/&lt;path&gt;.sequence" under the current host's content folder.</summary>
-    public static SequenceAsset LoadResource(string resourcePath)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(resourcePath);
-        var parts = resourcePath.Replace('\\', '/').Split('/');
-        if (Path.IsPathRooted(resourcePath) || parts.Any(p => p is "" or "." or ".."))
-            throw new ArgumentException($"'{resourcePath}' is not a resource path (relative, without '.' or '..' parts).", nameof(resourcePath));
-        return LoadFile(Path.Combine(EngineHost.Current.ContentPath, "Resources", Path.Combine(parts) + ".sequence"));
     }
 }

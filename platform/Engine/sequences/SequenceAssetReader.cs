@@ -11,16 +11,19 @@ internal static class SequenceAssetReader
 {
     private static readonly string[] Kinds = ["activation", "transform", "alpha", "color"];
 
-    public static SequenceAsset Read(string json, string source)
+    public static SequenceAsset Read(string json, string source) => Read(new AnimationJson(source).Parse(json), source, Path.GetFileNameWithoutExtension(source));
+
+    /// <summary>Reads a parsed file; <paramref name="fileName"/> names the asset when the file gives no name.</summary>
+    public static SequenceAsset Read(JToken json, string source, string fileName)
     {
         var reader = new AnimationJson(source);
-        var root = reader.Parse(json);
-        reader.OnlyKnown(root, "(root)", "name", "duration", "tracks");
-        var asset = new SequenceAsset(reader.String(root, "name", "(root)") ?? Path.GetFileNameWithoutExtension(source))
+        var root = reader.Root(json);
+        reader.OnlyKnown(root, "", "name", "duration", "tracks");
+        var asset = new SequenceAsset(reader.String(root, "name", "") ?? fileName)
         {
-            Duration = reader.Seconds(root, "duration", "(root)"),
+            Duration = reader.Seconds(root, "duration", ""),
         };
-        var tracks = reader.Array(root, "tracks", "(root)");
+        var tracks = reader.Array(root, "tracks", "");
         for (var i = 0; i < tracks.Count; i++)
         {
             var place = $"tracks[{i}]";
@@ -33,7 +36,7 @@ internal static class SequenceAssetReader
                 "transform" => new TransformTrack(),
                 "alpha" => new AlphaTrack(),
                 "color" => new ColorTrack(),
-                _ => throw reader.Fail($"{place}.kind", $"unknown track kind '{kind}' (expected one of: {string.Join(", ", Kinds)})"),
+                _ => throw reader.Fail(AnimationJson.At(place, "kind"), $"unknown track kind '{kind}' (expected one of: {string.Join(", ", Kinds)})"),
             };
             track.Name = reader.String(obj, "name", place) ?? "";
             var clips = reader.Array(obj, "clips", place, required: false);
@@ -55,19 +58,19 @@ internal static class SequenceAssetReader
                 break;
             case "alpha":
                 reader.OnlyKnown(obj, place, "start", "duration", "displayName", "keys");
-                clip = new AlphaClip { Keys = reader.Keys(reader.Array(obj, "keys", place), $"{place}.keys", (t, p) => (float)reader.Number(t, p)) };
+                clip = new AlphaClip { Keys = reader.Keys(reader.Array(obj, "keys", place), AnimationJson.At(place, "keys"), (t, p) => (float)reader.Number(t, p)) };
                 break;
             case "color":
                 reader.OnlyKnown(obj, place, "start", "duration", "displayName", "keys");
-                clip = new ColorClip { Keys = reader.Keys(reader.Array(obj, "keys", place), $"{place}.keys", reader.Color) };
+                clip = new ColorClip { Keys = reader.Keys(reader.Array(obj, "keys", place), AnimationJson.At(place, "keys"), reader.Color) };
                 break;
             default:
                 reader.OnlyKnown(obj, place, "start", "duration", "displayName", "position", "rotation", "scale");
                 clip = new TransformClip
                 {
-                    Position = obj["position"] is null ? null : reader.Keys(reader.Array(obj, "position", place), $"{place}.position", reader.Vector),
-                    Rotation = obj["rotation"] is null ? null : reader.Keys(reader.Array(obj, "rotation", place), $"{place}.rotation", reader.Vector),
-                    Scale = obj["scale"] is null ? null : reader.Keys(reader.Array(obj, "scale", place), $"{place}.scale", reader.Vector),
+                    Position = obj["position"] is null ? null : reader.Keys(reader.Array(obj, "position", place), AnimationJson.At(place, "position"), reader.Vector),
+                    Rotation = obj["rotation"] is null ? null : reader.Keys(reader.Array(obj, "rotation", place), AnimationJson.At(place, "rotation"), reader.Vector),
+                    Scale = obj["scale"] is null ? null : reader.Keys(reader.Array(obj, "scale", place), AnimationJson.At(place, "scale"), reader.Vector),
                 };
                 break;
         }

@@ -146,13 +146,13 @@ public class AnimatorTests
     [InlineData("""{ "clips": [ { "name": "A", "curves": [ { "path": "a", "property": "localSize", "keys": [] } ] } ] }""", "clips[0].curves[0].property", "bad property path")]
     [InlineData("""{ "clips": [ { "name": "A", "curves": [ { "property": "alpha", "keys": [ { "time": 1, "value": 0 }, { "time": 0.5, "value": 1 } ] } ] } ] }""", "clips[0].curves[0].keys[1].time", "out of order")]
     [InlineData("""{ "clips": [ { "name": "A", "wrapMode": "Bounce" } ] }""", "clips[0].wrapMode", "unknown wrap mode")]
-    [InlineData("""{ "default": "B", "clips": [ { "name": "A" } ] }""", "(root).default", "no clip is named 'B'")]
+    [InlineData("""{ "default": "B", "clips": [ { "name": "A" } ] }""", "default", "no clip is named 'B'")]
     [InlineData("""{ "clips": [ { "name": "A", "curves": [ { "property": "shakePosition", "strength": [1, 1], "frequency": 0 } ] } ] }""", "clips[0].curves[0].frequency", "> 0")]
     public void BadAnimatorFileIsRefusedNamingTheFileAndThePlace(string json, string place, string what)
     {
-        var error = Assert.Throws<InvalidDataException>(() => AnimationSet.FromJson(json, "Props/Chest.animator"));
-        Assert.StartsWith("Props/Chest.animator: ", error.Message);
-        Assert.Contains(place, error.Message);
-        Assert.Contains(what, error.Message);
+        var error = Assert.Throws<ContentFormatException>(() => AnimationSet.FromJson(json, "Props/Chest.animator"));
+        Assert.Equal("Props/Chest.animator", error.File);
+        Assert.Equal(place, error.JsonPath);
+        Assert.Contains(what, error.Problem);
     }
 }

@@ -9,16 +9,23 @@ public class SequenceAssetReaderTests
     [InlineData("""{ "duration": 1, "tracks": [ { "kind": "sparkle", "clips": [] } ] }""", "tracks[0].kind", "unknown track kind 'sparkle'")]
     [InlineData("""{ "duration": 1, "tracks": [ { "kind": "transform", "clips": [ { "duration": 1, "positon": [] } ] } ] }""", "tracks[0].clips[0].positon", "unknown property")]
     [InlineData("""{ "duration": 1, "tracks": [ { "kind": "alpha", "clips": [ { "duration": 1, "keys": [ { "time": 0.5, "value": 1 }, { "time": 0.2, "value": 0 } ] } ] } ] }""", "tracks[0].clips[0].keys[1].time", "out of order")]
-    [InlineData("""{ "duration": -1, "tracks": [] }""", "(root).duration", ">= 0")]
+    [InlineData("""{ "duration": -1, "tracks": [] }""", "duration", ">= 0")]
     [InlineData("""{ "duration": 1, "tracks": [ { "kind": "color", "clips": [ { "duration": 1, "keys": [ { "time": 0, "value": "#12" } ] } ] } ] }""", "tracks[0].clips[0].keys[0].value", "#RRGGBB")]
     [InlineData("""{ "duration": 1, "tracks": [ { "kind": "alpha", "clips": [ { "duration": 1, "keys": [ { "time": 0, "value": 1, "ease": "Wobbly" } ] } ] } ] }""", "tracks[0].clips[0].keys[0].ease", "unknown ease")]
-    [InlineData("""{ "duration": 1, "tracks": [ """, "line", "not valid JSON")]
     public void BadFileIsRefusedNamingTheFileAndThePlace(string json, string place, string what)
     {
-        var error = Assert.Throws<InvalidDataException>(() => SequenceAsset.FromJson(json, "Screens/Intro.sequence"));
-        Assert.StartsWith("Screens/Intro.sequence: ", error.Message);
-        Assert.Contains(place, error.Message);
-        Assert.Contains(what, error.Message);
+        var error = Assert.Throws<ContentFormatException>(() => SequenceAsset.FromJson(json, "Screens/Intro.sequence"));
+        Assert.Equal("Screens/Intro.sequence", error.File);
+        Assert.Equal(place, error.JsonPath);
+        Assert.Contains(what, error.Problem);
+    }
+
+    [Fact]
+    public void FileThatIsNotJsonNamesTheFileAndTheLine()
+    {
+        var error = Assert.Throws<ContentFormatException>(() => SequenceAsset.FromJson("{ \"duration\": 1,\n  \"tracks\": [ ", "Screens/Intro.sequence"));
+        Assert.Equal("Screens/Intro.sequence", error.File);
+        Assert.True(error.Line > 0);
     }
 
     [Fact]
@@ -31,12 +38,13 @@ public class SequenceAssetReaderTests
         try
         {
             using var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = root });
-            var asset = SequenceAsset.LoadResource("Screens/Outro");
+            var asset = Resources.Load<SequenceAsset>("Screens/Outro")!;
             Assert.Equal("Outro", asset.Name);
             Assert.Equal(0.3, asset.Duration);
             var clip = Assert.IsType<ColorClip>(Assert.IsType<ColorTrack>(asset.FindTrack("Tint")).Clips[0]);
             Assert.Equal(new Color(1, 0, 0, 128 / 255f), clip.Keys!.Evaluate(1));
-            Assert.Throws<ArgumentException>(() => SequenceAsset.LoadResource("../secrets"));
+            Assert.Same(asset, Resources.Load<SequenceAsset>("Screens/Outro"));
+            Assert.Null(Resources.Load<SequenceAsset>("Screens/Missing"));
         }
         finally
         {
