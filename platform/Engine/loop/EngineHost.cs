@@ -56,6 +56,8 @@ public class EngineHost : IDisposable
         Loop.Add(FrameSlot.LateUpdate, Scheduler.RunLateUpdate);
         Loop.Add(FrameSlot.LateContinuations, () => Tasks.Run(FrameTiming.LateUpdate));
         Loop.Add(FrameSlot.EndOfFrame, () => Tasks.Run(FrameTiming.EndOfFrame));
+        // R3's frame and time providers run on this loop from the start.
+        ReactiveProviders.Attach(this);
         Bind();
         latestHost = new WeakReference<EngineHost>(this);
         // Code awaited on the host thread, also between frames, resumes on the main loop.
