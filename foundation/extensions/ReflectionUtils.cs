@@ -1,0 +1,37 @@
+using System.Reflection;
+
+namespace Foundation.Extensions;
+
+public static class ReflectionUtils
+{
+    /// <summary>
+    /// Every concrete class assignable to <typeparamref name="T"/> in the program's modules (only in
+    /// T's own module when <paramref name="sameAssembly"/> is set): module order, then declaration
+    /// order. Lazy; each enumeration scans again.
+    /// </summary>
+    public static IEnumerable<Type> GetAllDerivedTypes<T>(bool sameAssembly = false)
+    {
+        IReadOnlyList<Assembly> modules = sameAssembly ? [typeof(T).Assembly] : ProgramModules.Modules;
+        foreach (var module in modules)
+            foreach (var type in GetTypesSafely(module))
+                if (type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && typeof(T).IsAssignableFrom(type))
+                    yield return type;
+    }
+
+    /// <summary>All types the module defines, nested and non-public ones included, in declaration order.</summary>
+    public static Type[] GetTypesSafely(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException failure)
+        {
+            var firstCause = failure.LoaderExceptions.FirstOrDefault(cause => cause is not null)?.Message ?? failure.Message;
+            throw new ReflectionTypeLoadException(
+                failure.Types, failure.LoaderExceptions,
+                $"The types of module {assembly.GetName().Name} cannot be listed: {firstCause}");
+        }
+    }
+}

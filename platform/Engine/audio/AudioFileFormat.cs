@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>The container of an audio file.</summary>
+public enum AudioFileFormat
+{
+    Wav,
+    OggVorbis,
+}

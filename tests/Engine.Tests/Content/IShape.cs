@@ -1,0 +1,5 @@
+namespace Engine.Tests.Content;
+
+public interface IShape
+{
+}
