@@ -43,6 +43,8 @@ public class EngineHost : IDisposable
         Loop.Add(FrameSlot.LateContinuations, () => Tasks.Run(FrameTiming.LateUpdate));
         Loop.Add(FrameSlot.EndOfFrame, () => Tasks.Run(FrameTiming.EndOfFrame));
         Bind();
+        // Every host builds a render model, so headless runs see what a window would draw.
+        RenderWorld.Of(this);
         // Code awaited on the host thread, also between frames, resumes on the main loop.
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);

@@ -17,12 +17,6 @@ public sealed class Camera : Behaviour
     [Serialized] private Color backgroundColor = new(0.19f, 0.3f, 0.47f);
     [Serialized] private float depth;
 
-    public Camera()
-    {
-        // The world tracks cameras as they go live; make sure it exists before this one does.
-        if (EngineHost.CurrentOrNull is { } host) RenderWorld.Of(host);
-    }
-
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public static Camera? Main => RenderWorld.Of(EngineHost.Current).MainCamera;
 

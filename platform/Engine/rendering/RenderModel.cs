@@ -18,6 +18,7 @@ public sealed class RenderModel
     private readonly List<SpriteDraw> sprites = new();
     private readonly List<LineDraw> lines = new();
     private readonly List<LinePoint> linePoints = new();
+    private readonly List<TextDraw> texts = new();
 
     internal RenderModel() { }
 
@@ -42,6 +43,9 @@ public sealed class RenderModel
 
     public ReadOnlySpan<LinePoint> LinePoints => CollectionsMarshal.AsSpan(linePoints);
 
+    /// <summary>World texts; their transforms take layout coordinates to world units.</summary>
+    public ReadOnlySpan<TextDraw> Texts => CollectionsMarshal.AsSpan(texts);
+
     /// <summary>Canvases, GUI labels and overlays, in drawing order.</summary>
     public ScreenDrawList Screen { get; } = new();
 
@@ -54,6 +58,7 @@ public sealed class RenderModel
         sprites.Clear();
         lines.Clear();
         linePoints.Clear();
+        texts.Clear();
         Screen.Clear();
     }
 
@@ -89,6 +94,12 @@ public sealed class RenderModel
     {
         world.Add(new WorldItem(WorldItemKind.Line, lines.Count, renderer, sortingLayer, renderer.SortingOrder, z, renderer.InstanceId));
         lines.Add(new LineDraw(renderer, pointStart, linePoints.Count - pointStart));
+    }
+
+    internal void AddText(in TextDraw draw, Renderer renderer, int sortingLayer, float z)
+    {
+        world.Add(new WorldItem(WorldItemKind.Text, texts.Count, renderer, sortingLayer, renderer.SortingOrder, z, renderer.InstanceId));
+        texts.Add(draw);
     }
 
     internal void SortWorld() => world.Sort(DrawOrder);

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The rendering state of one host: the live cameras, renderers, GUI drawers and screen sources (tracked as
 /// they are enabled and disabled), the sorting layers, and the render model built from them once per frame in
-/// the render slot. Made on first use (the first renderer or camera, or the backend).
+/// the render slot. Every host makes its own when it starts.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -16,20 +16,21 @@ public sealed class RenderWorld
     private readonly List<IScreenRenderSource> screenSources = new();
     private readonly List<IScreenRenderSource> sortedSources = new();
     private readonly Gui gui;
+    private FontFile? font;
+    private bool fontTried;
 
     private RenderWorld(EngineHost host)
     {
         this.host = host;
         SortingLayers = new SortingLayers(host.Console);
         gui = new Gui(this);
+        ReportMissingCharacter = message => host.Console.Warning(message);
+        FontPath = Path.Combine(host.ContentPath, "Fonts", "DejaVuSans.ttf");
         host.Scheduler.LiveChanged += OnLiveChanged;
-        // Components that went live before the world existed.
-        foreach (var c in host.Scenes.FindAll<Component>(includeInactive: false))
-            if (c.IsActiveAndEnabled) OnLiveChanged(c, true);
         host.Loop.Add(FrameSlot.Render, Build);
     }
 
-    /// <summary>The host's render world, made on first use.</summary>
+    /// <summary>The host's render world.</summary>
     public static RenderWorld Of(EngineHost host) => host.GetFeature(static h => new RenderWorld(h));
 
     public SortingLayers SortingLayers { get; }
@@ -54,7 +55,33 @@ public sealed class RenderWorld
     /// <summary>Live cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    internal EngineHost Host => host;
+    /// <summary>The font file texts are laid out and drawn with: the content's "Fonts/DejaVuSans.ttf".</summary>
+    public string FontPath { get; }
+
+    /// <summary>
+    /// The text font, read on first use; null when the file is missing or unreadable (reported once as an
+    /// error naming the file; texts then carry no layout and the backend draws them with its built-in font).
+    /// </summary>
+    public FontFile? Font
+    {
+        get
+        {
+            if (fontTried) return font;
+            fontTried = true;
+            try
+            {
+                font = FontFile.Load(FontPath);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                host.Console.Error($"Cannot read the text font '{FontPath}': {e.Message}");
+            }
+            return font;
+        }
+    }
+
+    /// <summary>Reports a character the font lacks (once per character) as a console warning.</summary>
+    internal Action<string> ReportMissingCharacter { get; }
 
     private void OnLiveChanged(Component c, bool live)
     {
@@ -67,7 +94,11 @@ public sealed class RenderWorld
                 Track(cameras, cam, live);
                 break;
         }
-        if (c is IGuiDrawer drawer) Track(guiDrawers, drawer, live);
+        if (c is IGuiDrawer drawer)
+        {
+            Track(guiDrawers, drawer, live);
+            if (!live) gui.Forget(drawer);
+        }
         if (c is IScreenRenderSource source) Track(screenSources, source, live);
     }
 
@@ -130,7 +161,7 @@ public sealed class RenderWorld
         {
             var drawer = guiDrawers[i];
             screen.CurrentSource = drawer;
-            gui.CurrentDrawer = drawer;
+            gui.BeginDrawer(drawer);
             try
             {
                 drawer.OnGui(gui);
@@ -140,7 +171,7 @@ public sealed class RenderWorld
                 host.Console.Exception(e, drawer as EngineObject);
             }
         }
-        gui.CurrentDrawer = null;
+        gui.BeginDrawer(null);
 
         screen.CurrentLayer = ScreenLayer.Overlay;
         host.FindFeature<OverlayLayer>()?.Draw(screen);

@@ -13,11 +13,8 @@ public abstract class Renderer : Behaviour
     private int resolvedVersion = -1;
     private int resolvedId;
 
-    private protected Renderer()
-    {
-        // The world collects renderers as they go live; make sure it exists before the first one does.
-        if (EngineHost.CurrentOrNull is { } host) RenderWorld.Of(host);
-    }
+    // Only the engine's own renderers take part in the world's collection.
+    private protected Renderer() { }
 
     /// <summary>The sorting layer by name ("Default" by default); an unknown name draws on "Default" with one warning.</summary>
     public string SortingLayerName

@@ -10,6 +10,7 @@ public sealed class ScreenDrawList
 {
     private readonly List<ScreenItem> items = new();
     private readonly List<ScreenQuad> quads = new();
+    private readonly List<TextDraw> texts = new();
 
     internal ScreenDrawList() { }
 
@@ -17,6 +18,9 @@ public sealed class ScreenDrawList
     public ReadOnlySpan<ScreenItem> Items => CollectionsMarshal.AsSpan(items);
 
     public ReadOnlySpan<ScreenQuad> Quads => CollectionsMarshal.AsSpan(quads);
+
+    /// <summary>Screen texts; their transforms take layout coordinates to screen pixels from the bottom-left.</summary>
+    public ReadOnlySpan<TextDraw> Texts => CollectionsMarshal.AsSpan(texts);
 
     /// <summary>The pass now drawing (set by the render world around each source).</summary>
     internal ScreenLayer CurrentLayer { get; set; }
@@ -33,9 +37,24 @@ public sealed class ScreenDrawList
     /// <summary>Adds an axis-aligned quad over <paramref name="rect"/> (screen pixels), filled with the colour or the tinted texture.</summary>
     public void AddQuad(Rect rect, Color color, Texture2D? texture = null) => AddQuad(ScreenQuad.FromRect(rect, color, texture));
 
+    /// <summary>Adds a laid-out text on top of everything drawn so far; its transform takes layout coordinates to screen pixels.</summary>
+    public void AddText(in TextDraw text)
+    {
+        items.Add(new ScreenItem(CurrentLayer, ScreenItemKind.Text, texts.Count, CurrentSource));
+        texts.Add(text);
+    }
+
+    /// <summary>
+    /// The transform for text laid out in a box whose top-left corner is at <paramref name="topLeft"/>
+    /// (screen pixels from the bottom-left): layout y runs down, screen y up.
+    /// </summary>
+    public static System.Numerics.Matrix4x4 BoxTransform(System.Numerics.Vector2 topLeft) =>
+        System.Numerics.Matrix4x4.CreateScale(1f, -1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
+
     internal void Clear()
     {
         items.Clear();
         quads.Clear();
+        texts.Clear();
     }
 }

@@ -58,6 +58,35 @@ public sealed class Sprite : EngineObject
     /// <summary>A sprite over the whole texture, centred, 100 pixels per unit.</summary>
     public static Sprite Create(Texture2D texture) => Create(texture, new Rect(0, 0, texture.Width, texture.Height));
 
+    /// <summary>
+    /// Loads a sprite from a PNG file over the whole image, with pivot, pixels per unit and shapes from its
+    /// sidecar "&lt;name&gt;.sprite.json" when there is one. A corrupt PNG fails naming the file; a corrupt sidecar is
+    /// reported to the engine console (naming the file) and the sprite loads without it, its shapes traced.
+    /// </summary>
+    /// <exception cref="ImageFileException">The PNG cannot be decoded.</exception>
+    public static Sprite Load(string pngPath)
+    {
+        var texture = Texture2D.Load(pngPath);
+        var sidecarPath = SpriteSidecarReader.PathFor(pngPath);
+        SpriteSidecar? sidecar = null;
+        if (File.Exists(sidecarPath))
+        {
+            try
+            {
+                sidecar = SpriteSidecarReader.ReadFile(sidecarPath);
+            }
+            catch (Exception e) when (e is SpriteSidecarException or IOException or UnauthorizedAccessException)
+            {
+                var message = e is SpriteSidecarException ? e.Message : $"Sprite sidecar '{sidecarPath}': {e.Message}";
+                var console = EngineHost.CurrentOrNull?.Console;
+                if (console is not null) console.Error($"{message}; the sprite '{pngPath}' loads without it and its shapes are traced.");
+            }
+        }
+        return Create(texture, new Rect(0, 0, texture.Width, texture.Height), sidecar?.Pivot, sidecar?.PixelsPerUnit ?? 100f,
+            sidecar?.Shapes is { } shapes ? shapes.Select(static s => (IReadOnlyList<Vector2>)s).ToArray() : null,
+            Path.GetFileNameWithoutExtension(pngPath));
+    }
+
     public Texture2D Texture { get; }
 
     /// <summary>The sprite's part of the texture in pixels from the texture's bottom-left.</summary>
@@ -92,7 +121,23 @@ public sealed class Sprite : EngineObject
 
     private Vector2[][] Shapes => shapes ??= ToUnits(givenShapesInPixels ?? TraceShapes());
 
-    private Vector2[][] TraceShapes() => [];
+    private Vector2[][] TraceShapes()
+    {
+        // Rects made in code may be fractional; trace the whole pixels they cover.
+        var x = (int)MathF.Floor(Rect.X);
+        var y = (int)MathF.Floor(Rect.Y);
+        var rect = new PixelRect(x, y, (int)MathF.Ceiling(Rect.XMax) - x, (int)MathF.Ceiling(Rect.YMax) - y);
+        var traced = AlphaOutlineTracer.Trace(Texture.Pixels, Texture.Width, Texture.Height, rect);
+        var result = new Vector2[traced.Count][];
+        var offset = new Vector2(Rect.X - x, Rect.Y - y);
+        for (var i = 0; i < result.Length; i++)
+        {
+            var shape = traced[i];
+            result[i] = new Vector2[shape.Length];
+            for (var k = 0; k < shape.Length; k++) result[i][k] = shape[k] - offset;
+        }
+        return result;
+    }
 
     private Vector2[][] ToUnits(Vector2[][] inPixels)
     {

@@ -26,6 +26,22 @@ public sealed class Texture2D : EngineObject
         Name = name;
     }
 
+    /// <summary>Decodes a PNG file; a corrupt one fails naming the file.</summary>
+    /// <exception cref="ImageFileException">The file is not a readable PNG.</exception>
+    public static Texture2D Load(string path)
+    {
+        var image = PngDecoder.DecodeFile(path);
+        return new Texture2D(image.Width, image.Height, image.Pixels, Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>Decodes PNG bytes; <paramref name="fileName"/> names the file in errors and the texture.</summary>
+    /// <exception cref="ImageFileException">The bytes are not a readable PNG.</exception>
+    public static Texture2D Decode(byte[] png, string fileName)
+    {
+        var image = PngDecoder.Decode(png, fileName);
+        return new Texture2D(image.Width, image.Height, image.Pixels, Path.GetFileNameWithoutExtension(fileName));
+    }
+
     public int Width { get; }
 
     public int Height { get; }
