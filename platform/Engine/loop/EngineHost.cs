@@ -28,8 +28,8 @@ public class EngineHost : IDisposable
         Scenes = new SceneRegistry(this);
         Tasks = new MainLoopScheduler(this);
         ContentPath = Path.GetFullPath(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        DataPath = options.DataFolder ?? "";
-        Application = new AppState(this, options.ScreenSize, options.SystemLanguage ?? "Unknown", options.Clock ?? TimeProvider.System)
+        DataPath = options.DataFolder is null && options.ResolveDataFolder ? DataFolder.Prepare(null) : options.DataFolder ?? "";
+        Application = new AppState(this, options.ScreenSize, options.SystemLanguage ?? SystemLanguageReader.ReadFromProcess(), options.Clock ?? TimeProvider.System)
         {
             AbsoluteUrl = options.LaunchUrl ?? "",
         };
@@ -71,6 +71,11 @@ public class EngineHost : IDisposable
 
     /// <summary>The folder for the player's data (settings, caches, logs).</summary>
     public string DataPath { get; protected set; }
+
+    /// <summary>The settings store of this host: "settings.json" in the data folder, read on first use, saved at quit.</summary>
+    public SettingsData Settings => settings ??= new SettingsData(DataPath, message => Console.Error(message), clock: Application.Clock);
+
+    private SettingsData? settings;
 
     internal ComponentScheduler Scheduler { get; }
 
@@ -198,6 +203,14 @@ public class EngineHost : IDisposable
         catch (Exception e)
         {
             Console.Exception(e);
+        }
+        try
+        {
+            settings?.Save();
+        }
+        catch (IOException e)
+        {
+            Console.Error($"The settings could not be saved at quit: {e.Message}");
         }
         Scheduler.FlushTeardowns();
         Phase = FramePhase.None;

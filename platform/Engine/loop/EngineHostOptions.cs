@@ -11,8 +11,11 @@ public sealed class EngineHostOptions
     /// <summary>The content folder (holding Resources/, StreamingAssets/, catalog.json); default: "content" beside the program.</summary>
     public string? ContentRoot { get; init; }
 
-    /// <summary>The data folder; default: the user's data folder for the program.</summary>
+    /// <summary>The data folder; when null and <see cref="ResolveDataFolder"/> is set, the user's data folder for the program.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Whether a missing <see cref="DataFolder"/> is found from the environment ($BRISKLET_DATA_DIR, $XDG_DATA_HOME, ~/.local/share).</summary>
+    public bool ResolveDataFolder { get; init; } = true;
 
     /// <summary>Whether console lines are also written to standard output and error.</summary>
     public bool EchoConsole { get; init; } = true;

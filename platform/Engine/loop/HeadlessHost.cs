@@ -19,6 +19,7 @@ public sealed class HeadlessHost : EngineHost
     {
         ScreenSize = options.ScreenSize,
         ContentRoot = options.ContentRoot,
+        ResolveDataFolder = false,
         EchoConsole = options.EchoConsole,
         Clock = clock,
         SystemLanguage = options.SystemLanguage,

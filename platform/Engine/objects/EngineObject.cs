@@ -71,6 +71,12 @@ public abstract class EngineObject
         => ObjectCloner.Instantiate(original, parent, (position, rotation));
 
     /// <summary>
+    /// Copies a scene object tree under <paramref name="parent"/> (or as a root of the target scene) and leaves
+    /// the copy inactive, so a container can inject its components before they wake; activate it afterwards.
+    /// </summary>
+    public static SceneObject InstantiateInactive(SceneObject original, Transform? parent) => ObjectCloner.InstantiateInactive(original, parent);
+
+    /// <summary>
     /// Marks the object destroyed at once (no further callbacks) and tears it down at the end of the
     /// current frame phase; outside a frame it is torn down at once. Destroying twice does nothing.
     /// </summary>

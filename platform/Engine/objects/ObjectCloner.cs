@@ -34,7 +34,15 @@ internal static class ObjectCloner
     private static SceneObject CopyTree(SceneObject original, Transform? parent, (Vector3, Quaternion)? pose)
         => CopyTree(original, parent, pose, out _);
 
-    private static SceneObject CopyTree(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose, out Dictionary<EngineObject, EngineObject> map)
+    public static SceneObject InstantiateInactive(SceneObject original, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        original.ThrowIfGone();
+        return CopyTree(original, parent, null, out _, activeAfterCopy: false);
+    }
+
+    private static SceneObject CopyTree(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose,
+        out Dictionary<EngineObject, EngineObject> map, bool activeAfterCopy = true)
     {
         var host = EngineHost.Current;
         host.CheckMainThread();
@@ -43,6 +51,7 @@ internal static class ObjectCloner
         var root = SceneObject.CreateTemplate(original.RawName + "(Clone)");
         CopyStructure(original, root, map, pairs);
         foreach (var (source, copy) in pairs) CopyFields(source, copy, map, 0);
+        if (!activeAfterCopy) root.SetActive(false);
 
         // Now the copy is complete: place it, then let it join a scene and wake.
         root.Transform.Detach();

@@ -8,7 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    internal readonly EngineHost Host;
+    /// <summary>The host this object belongs to.</summary>
+    public EngineHost Host { get; }
     internal readonly List<Component> ComponentList = new();
     private bool activeSelf = true;
     private int layer;

@@ -207,6 +207,21 @@ public sealed class SceneRegistry
         AddRoot(Survivors, obj);
     }
 
+    /// <summary>Moves a root object to another loaded scene (or the survivor scene).</summary>
+    public void MoveRoot(SceneObject obj, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(scene);
+        obj.ThrowIfGone();
+        if (obj.Transform.ParentRaw is not null)
+            throw new InvalidOperationException($"Only root objects move between scenes; '{obj.Path}' has a parent.");
+        if (!scene.IsLoaded) throw new ArgumentException($"The scene '{scene.Name}' is not loaded.", nameof(scene));
+        if (ReferenceEquals(obj.SceneRef, scene)) return;
+        obj.SceneRef?.RootList.Remove(obj);
+        AddRoot(scene, obj);
+        obj.RefreshHierarchy();
+    }
+
     /// <summary>The loaded scenes then the survivor scene.</summary>
     internal IEnumerable<Scene> ScenesInSearchOrder()
     {

@@ -1,0 +1,35 @@
+using Injection;
+
+namespace Foundation;
+
+/// <summary>The registration helpers every installer uses, and a free-standing <c>Instantiate</c>.</summary>
+public static class ContainerExtensions
+{
+    /// <summary>A new instance made by the scope's injector; each parameter takes the first extra argument that fits, else a resolved service. Not registered, cached or disposed.</summary>
+    public static object Instantiate(IObjectResolver resolver, Type type, IReadOnlyList<IInjectParameter> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        return resolver.Instantiate(type, parameters);
+    }
+
+    public static T Instantiate<T>(IObjectResolver resolver, IReadOnlyList<IInjectParameter> parameters) =>
+        (T)Instantiate(resolver, typeof(T), parameters);
+
+    /// <summary>Exposes the registration under every interface of its class, then under the class itself.</summary>
+    public static RegistrationBuilder AsInterfacesAndSelf(this RegistrationBuilder registration) =>
+        registration.AsImplementedInterfaces().AsSelf();
+
+    /// <summary>Exposes a component registration under every interface of its class, then under the class itself.</summary>
+    public static ComponentRegistrationBuilder AsInterfacesAndSelf(this ComponentRegistrationBuilder registration) =>
+        registration.AsImplementedInterfaces().AsSelf();
+
+    /// <summary>Resolves the type once, right after the scope's container is built (eager creation).</summary>
+    public static void AutoResolve(this ContainerBuilder builder, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(type);
+        builder.RegisterBuildCallback(resolver => resolver.Resolve(type));
+    }
+
+    public static void AutoResolve<T>(this ContainerBuilder builder) => AutoResolve(builder, typeof(T));
+}
