@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Engine.Raylib;
 
 /// <summary>
@@ -39,7 +37,7 @@ public sealed class DesktopLoop
         try
         {
             host.Application.Dpi = window.MonitorDpi;
-            host.Application.UrlOpener = OpenWithSystem;
+            host.Application.UrlOpener = url => XdgOpen.Open(url, host.Console);
             while (true)
             {
                 ApplyFrameRate();
@@ -88,20 +86,5 @@ public sealed class DesktopLoop
             host.Console.Error($"Could not write the screenshot '{path}': {e.Message}");
         }
         return false;
-    }
-
-    /// <summary>Hands the URL to the desktop's opener as its only argument, never through a shell.</summary>
-    private void OpenWithSystem(string url)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
-            using var process = Process.Start(start);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            host.Console.Warning($"Could not open '{url}' with xdg-open: {e.Message}");
-        }
     }
 }
