@@ -16,6 +16,12 @@ public static class Application
     public static string SystemLanguage => App.SystemLanguage;
     public static string PersistentDataPath => EngineHost.Current.DataPath;
 
+    /// <summary>The content folder (Resources/, StreamingAssets/, catalog.json).</summary>
+    public static string ContentPath => EngineHost.Current.ContentPath;
+
+    /// <summary>Files shipped with the program and read as they are: "&lt;content&gt;/StreamingAssets".</summary>
+    public static string StreamingAssetsPath => System.IO.Path.Combine(EngineHost.Current.ContentPath, "StreamingAssets");
+
     public static void OpenUrl(string url) => App.OpenUrl(url);
 
     public static void Quit() => App.Quit();

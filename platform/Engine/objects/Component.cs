@@ -101,4 +101,16 @@ public abstract class Component : EngineObject
     protected internal virtual void OnTransformParentChanged() { }
 
     protected internal virtual void OnTransformChildrenChanged() { }
+
+    /// <summary>A solid contact of this object's collider (or a collider of its body) began; needs a dynamic body on one side.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>A solid contact ended (also when one collider is disabled, deactivated or destroyed).</summary>
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    /// <summary>A contact where either collider is a trigger began; <paramref name="other"/> is the other side's collider.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>A trigger contact ended (also when one collider is disabled, deactivated or destroyed).</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 }

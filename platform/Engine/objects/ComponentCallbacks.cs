@@ -10,6 +10,7 @@ internal sealed class ComponentCallbacks
 
     public bool Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy;
     public bool ApplicationPause, ApplicationFocus, ApplicationQuit, ParentChanged, ChildrenChanged;
+    public bool CollisionEnter2D, CollisionExit2D, TriggerEnter2D, TriggerExit2D;
 
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Find);
 
@@ -28,6 +29,10 @@ internal sealed class ComponentCallbacks
         ApplicationQuit = Overrides(type, nameof(Component.OnApplicationQuit)),
         ParentChanged = Overrides(type, nameof(Component.OnTransformParentChanged)),
         ChildrenChanged = Overrides(type, nameof(Component.OnTransformChildrenChanged)),
+        CollisionEnter2D = Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)),
+        CollisionExit2D = Overrides(type, nameof(Component.OnCollisionExit2D), typeof(Collision2D)),
+        TriggerEnter2D = Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D)),
+        TriggerExit2D = Overrides(type, nameof(Component.OnTriggerExit2D), typeof(Collider2D)),
     };
 
     /// <summary>True when the most derived implementation of a callback is not the empty base one.</summary>

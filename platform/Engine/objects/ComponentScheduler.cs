@@ -230,11 +230,12 @@ internal sealed class ComponentScheduler
         if (c.Callbacks.OnDestroy) Invoke(c, static x => x.OnDestroy());
     }
 
-    private static void MarkTornDown(SceneObject obj)
+    private void MarkTornDown(SceneObject obj)
     {
         foreach (var child in obj.Transform.ChildList) MarkTornDown(child.SceneObject);
         foreach (var c in obj.ComponentList) c.IsTornDown = true;
         obj.IsTornDown = true;
+        obj.RaiseTornDown(host);
     }
 
     /// <summary>Destroys and tears down at once, whatever the phase (scene unloads, application end).</summary>

@@ -253,6 +253,24 @@ public sealed class SceneObject : EngineObject
 
     internal override string DescribeForLog() => Path;
 
+    /// <summary>Raised once when the object has been torn down (a keyed instance gives back its hold on the template here).</summary>
+    internal event Action<SceneObject>? TornDown;
+
+    internal void RaiseTornDown(EngineHost host)
+    {
+        var handlers = TornDown;
+        TornDown = null;
+        if (handlers is null) return;
+        try
+        {
+            handlers(this);
+        }
+        catch (Exception e)
+        {
+            host.Console.Exception(e);
+        }
+    }
+
     internal void UpdateActiveInHierarchy()
     {
         var parent = Transform.ParentRaw;

@@ -90,6 +90,9 @@ public sealed class SceneRegistry
         return op;
     }
 
+    /// <summary>Drops a queued load that has not been built yet (its operation never completes); false when it was not queued.</summary>
+    internal bool CancelLoad(SceneLoadOperation operation) => pending.Remove(operation);
+
     /// <summary>Makes a loaded scene the one new objects join.</summary>
     public void SetActiveScene(Scene scene)
     {

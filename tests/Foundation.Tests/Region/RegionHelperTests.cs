@@ -82,4 +82,16 @@ public class RegionHelperTests
 
         Assert.Equal(expected, RegionHelper.GetCountryCodeByDeviceLang());
     }
+
+    [Theory]
+    [InlineData("pt_BR.UTF-8", "pt")]
+    [InlineData("sv_SE.UTF-8", "se")]
+    [InlineData("C", "us")]
+    public void LocaleOfTheEnvironmentGivesTheDeviceCountry(string lang, string expected)
+    {
+        var language = SystemLanguageReader.Read(name => name == "LANG" ? lang : null, "en-US");
+        using var host = new HeadlessHost(new HeadlessHostOptions { SystemLanguage = language });
+
+        Assert.Equal(expected, RegionHelper.GetCountryCodeByDeviceLang());
+    }
 }

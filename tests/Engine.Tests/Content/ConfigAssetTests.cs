@@ -1,0 +1,147 @@
+using TestSupport;
+
+namespace Engine.Tests.Content;
+
+public class ConfigAssetTests
+{
+    [Serializable]
+    public sealed class Reward
+    {
+        public string Item = "";
+        public int Amount;
+    }
+
+    [Serializable]
+    public abstract class Gate
+    {
+    }
+
+    [Serializable]
+    public sealed class LevelGate : Gate
+    {
+        public int Level;
+    }
+
+    public sealed class ShopConfig : ConfigAsset
+    {
+        public List<int> Prices = [1, 2, 3];
+        public Reward Starter = new();
+        public Dictionary<string, float> Discounts = new();
+        public Gate? Unlock;
+        public TextAsset? Terms;
+        [Serialized] private string currency = "coins";
+        [NonSerialized] public int PriceTotal;
+        [NonSerialized] public List<string> Hooks = new();
+
+        public string Currency => currency;
+
+        public string Title { get; set; } = "";
+
+        protected override void OnAfterDeserialize()
+        {
+            Hooks.Add("OnAfterDeserialize");
+            PriceTotal = Prices.Sum();
+        }
+
+        protected override void OnEnable() => Hooks.Add("OnEnable");
+    }
+
+    private const string Shop = $$"""
+        {
+          "Prices": [10, 20],
+          "Starter": { "Item": "Hook", "Amount": 2 },
+          "Discounts": { "weekend": 0.5 },
+          "Unlock": { "$type": "Engine.Tests.Content.ConfigAssetTests+LevelGate, Engine.Tests", "Level": 12 },
+          "Terms": "Texts/Terms",
+          "currency": "gems"
+        }
+        """;
+
+    [Fact]
+    public void ConfigAssetReadsAuthoredFieldsThenRunsItsHooks()
+    {
+        TestModules.Use();
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Shop.json", Shop).Resource("Texts/Terms.txt", "be nice");
+        using var host = content.Host();
+
+        var shop = Resources.Load<ShopConfig>("GameConfigs/Shop")!;
+
+        Assert.Equal("Shop", shop.Name);
+        Assert.Equal([10, 20], shop.Prices);
+        Assert.Equal(("Hook", 2), (shop.Starter.Item, shop.Starter.Amount));
+        Assert.Equal(0.5f, shop.Discounts["weekend"]);
+        Assert.Equal(12, Assert.IsType<LevelGate>(shop.Unlock).Level);
+        Assert.Same(Resources.Load<TextAsset>("Texts/Terms"), shop.Terms);
+        Assert.Equal("gems", shop.Currency);
+        Assert.Equal(30, shop.PriceTotal);
+        Assert.Equal(["OnAfterDeserialize", "OnEnable"], shop.Hooks);
+    }
+
+    [Fact]
+    public void InstantiateCopiesTheFieldsAndRunsTheHooksOnTheCopy()
+    {
+        TestModules.Use();
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Shop.json", Shop).Resource("Texts/Terms.txt", "be nice");
+        using var host = content.Host();
+        var shop = Resources.Load<ShopConfig>("GameConfigs/Shop")!;
+
+        var copy = EngineObject.Instantiate(shop);
+        copy.Prices.Add(5);
+
+        Assert.Equal("Shop(Clone)", copy.Name);
+        Assert.Equal([10, 20], shop.Prices);
+        Assert.Equal([10, 20, 5], copy.Prices);
+        Assert.NotSame(shop.Starter, copy.Starter);
+        Assert.Equal("Hook", copy.Starter.Item);
+        Assert.Equal(12, Assert.IsType<LevelGate>(copy.Unlock).Level);
+        Assert.Same(shop.Terms, copy.Terms);
+        Assert.Equal("gems", copy.Currency);
+        Assert.Equal(30, copy.PriceTotal);
+        Assert.Equal(["OnAfterDeserialize", "OnEnable"], copy.Hooks);
+    }
+
+    [Theory]
+    [InlineData("""{ "Title": "Shop" }""", "Title", "Could not find member 'Title'")]
+    [InlineData("""{ "PriceTotal": 3 }""", "PriceTotal", "Could not find member 'PriceTotal'")]
+    [InlineData("""{ "Prices": 3 }""", "Prices", "Error converting value 3 to type")]
+    [InlineData("""{ "Starter": { "Amount": "many" } }""", "Starter.Amount", "Could not convert string to integer: many")]
+    [InlineData("""{ "Unlock": { "Level": 3 } }""", "Unlock.Level", "Could not create an instance of type")]
+    [InlineData("""{ "Terms": { "$ref": "Child" } }""", "Terms", "a {\"$ref\"} points inside a prefab")]
+    [InlineData("""{ "Terms": "Texts/None" }""", "Terms", "there is no keyed asset or resource 'Texts/None' of type TextAsset")]
+    [InlineData("""[1, 2]""", "", "expected an object holding the fields of ShopConfig")]
+    public void BadConfigFileFailsNamingFileAndJsonPath(string json, string jsonPath, string problem)
+    {
+        TestModules.Use();
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Shop.json", json);
+        using var host = content.Host();
+
+        var error = Assert.Throws<ContentFormatException>(() => Resources.Load<ShopConfig>("GameConfigs/Shop"));
+
+        Assert.Equal("Resources/GameConfigs/Shop.json", error.File);
+        Assert.Equal(jsonPath, error.JsonPath);
+        Assert.True(error.Message.Contains(problem, StringComparison.Ordinal), error.Message);
+    }
+
+    [Fact]
+    public void FailingHookIsLoggedAndTheAssetStillLoads()
+    {
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Fragile.json", """{ "Value": 2 }""");
+        using var host = content.Host();
+
+        var fragile = Resources.Load<Fragile>("GameConfigs/Fragile")!;
+
+        Assert.Equal(2, fragile.Value);
+        Assert.Contains(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception && l.Message.Contains("hook broke", StringComparison.Ordinal));
+    }
+
+    public sealed class Fragile : ConfigAsset
+    {
+        public int Value;
+
+        protected override void OnEnable() => throw new InvalidOperationException("hook broke");
+    }
+}
