@@ -16,6 +16,7 @@ public static class AssetLoaders
         Register<TextAsset>([".txt", ".csv", ".json", ".bytes"], file => new TextAsset(file.Name, file.Bytes));
         Register<ConfigAsset>([".json"], file => ContentJson.Parse(file), (file, json) => ConfigAssetReader.Read(file, (Newtonsoft.Json.Linq.JToken)json!));
         Register<SceneObject>([".prefab"], file => ContentJson.Parse(file), (file, json) => PrefabReader.Read(file, (Newtonsoft.Json.Linq.JToken)json!));
+        SpriteFiles.RegisterLoaders();
     }
 
     /// <summary>Registers (or replaces) the loader of <typeparamref name="T"/>; the whole load runs on the main thread.</summary>

@@ -66,25 +66,8 @@ public sealed class Sprite : EngineObject
     /// <exception cref="ImageFileException">The PNG cannot be decoded.</exception>
     public static Sprite Load(string pngPath)
     {
-        var texture = Texture2D.Load(pngPath);
-        var sidecarPath = SpriteSidecarReader.PathFor(pngPath);
-        SpriteSidecar? sidecar = null;
-        if (File.Exists(sidecarPath))
-        {
-            try
-            {
-                sidecar = SpriteSidecarReader.ReadFile(sidecarPath);
-            }
-            catch (Exception e) when (e is SpriteSidecarException or IOException or UnauthorizedAccessException)
-            {
-                var message = e is SpriteSidecarException ? e.Message : $"Sprite sidecar '{sidecarPath}': {e.Message}";
-                var console = EngineHost.CurrentOrNull?.Console;
-                if (console is not null) console.Error($"{message}; the sprite '{pngPath}' loads without it and its shapes are traced.");
-            }
-        }
-        return Create(texture, new Rect(0, 0, texture.Width, texture.Height), sidecar?.Pivot, sidecar?.PixelsPerUnit ?? 100f,
-            sidecar?.Shapes is { } shapes ? shapes.Select(static s => (IReadOnlyList<Vector2>)s).ToArray() : null,
-            Path.GetFileNameWithoutExtension(pngPath));
+        ArgumentNullException.ThrowIfNull(pngPath);
+        return SpriteFiles.LoadSprite(pngPath);
     }
 
     public Texture2D Texture { get; }
