@@ -48,7 +48,15 @@ internal static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
-        return loop.Run() ? 0 : 1;
+        try
+        {
+            return loop.Run() ? 0 : 1;
+        }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine($"Brisklet: {e.Message}");
+            return 1;
+        }
     }
 
     private static int RunHeadless(ProgramOptions options, string dataFolder)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace App.Demo;
@@ -36,7 +37,7 @@ internal sealed class PointerTrail : Behaviour
         else if (points.Count > 0 && Vector3.Distance(points[^1], world) < MinStep) return;
         points.Add(world);
         if (points.Count > MaxPoints) points.RemoveAt(0);
-        line.SetPositions(points.ToArray());
+        line.SetPositions(CollectionsMarshal.AsSpan(points));
     }
 
     private void ShowWave()
@@ -47,6 +48,6 @@ internal sealed class PointerTrail : Behaviour
             var x = -2.2f + 4.4f * i / 40f;
             points.Add(new Vector3(x, -2.7f + 0.45f * MathF.Sin(x * 2.2f), 0f));
         }
-        line!.SetPositions(points.ToArray());
+        line!.SetPositions(CollectionsMarshal.AsSpan(points));
     }
 }

@@ -10,6 +10,7 @@ namespace Engine.Raylib;
 public interface IRaylibWindow
 {
     /// <summary>Opens the resizable window; the escape key never closes it.</summary>
+    /// <exception cref="WindowOpenException">No window could be opened.</exception>
     void Open(int width, int height, string title);
 
     /// <summary>Closes the window (after its textures and fonts were freed).</summary>

@@ -68,7 +68,6 @@ public sealed class RaylibModelDrawer : IRenderModelDrawer
             if (item.Kind == ScreenItemKind.Quad) DrawScreenQuad(screen.Quads[item.Index], size.Y);
             else DrawText(screen.Texts[item.Index], screen.Texts[item.Index].Transform * screenToWindow);
         }
-        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>World point → window pixel: into the camera's frame, scaled to pixels, y turned down.</summary>

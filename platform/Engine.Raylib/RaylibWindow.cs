@@ -21,11 +21,15 @@ public sealed class RaylibWindow : IRaylibWindow
 
     public void Open(int width, int height, string title)
     {
+        // The library crashes instead of failing when it finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowOpenException($"The window \"{title}\" cannot be opened: neither DISPLAY nor WAYLAND_DISPLAY is set (use --headless, or xvfb-run).");
         TraceLogBridge.Attach(console, verbose);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady())
-            throw new InvalidOperationException($"The window \"{title}\" could not be opened (is a display available?); see the raylib lines above.");
+            throw new WindowOpenException($"The window \"{title}\" could not be opened (is a display available?); see the raylib lines above.");
         // Escape is the game's back key; only the close button ends the program.
         Rl.SetExitKey(KeyboardKey.Null);
         open = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -48,8 +49,8 @@ public sealed class ScreenDrawList
     /// The transform for text laid out in a box whose top-left corner is at <paramref name="topLeft"/>
     /// (screen pixels from the bottom-left): layout y runs down, screen y up.
     /// </summary>
-    public static System.Numerics.Matrix4x4 BoxTransform(System.Numerics.Vector2 topLeft) =>
-        System.Numerics.Matrix4x4.CreateScale(1f, -1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
+    public static Matrix4x4 BoxTransform(Vector2 topLeft) =>
+        Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
 
     internal void Clear()
     {

@@ -11,7 +11,6 @@ namespace Engine;
 public sealed class Texture2D : EngineObject
 {
     private readonly byte[] pixels;
-    private FilterMode filterMode = FilterMode.Bilinear;
 
     /// <summary>Makes a texture from RGBA8 texels, top row first; the texels are copied.</summary>
     public Texture2D(int width, int height, ReadOnlySpan<byte> rgba, string name = "")
@@ -50,11 +49,7 @@ public sealed class Texture2D : EngineObject
     public Vector2 TexelSize => new(1f / Width, 1f / Height);
 
     /// <summary>Bilinear by default.</summary>
-    public FilterMode FilterMode
-    {
-        get => filterMode;
-        set => filterMode = value;
-    }
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
     /// <summary>The texels, RGBA8, top row first.</summary>
     public ReadOnlySpan<byte> Pixels => pixels;

@@ -30,7 +30,8 @@ public class SpriteLoadingTests : IDisposable
         Assert.Equal(1, sprite.PhysicsShapeCount);
         var texture = Resources.Load<Texture2D>("Sprites/hand");
         Assert.Equal((4, 4), (texture!.Width, texture.Height));
-        Assert.Equal(Color.Clear with { R = 1, G = 1, B = 1 }, texture.GetPixel(3, 3));
+        Assert.Equal(new Color(1, 1, 1, 0), texture.GetPixel(3, 3));
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
     }
 
     [Fact]
