@@ -1,3 +1,4 @@
+using Engine;
 using Injection;
 
 namespace Foundation;
@@ -32,4 +33,30 @@ public static class ContainerExtensions
     }
 
     public static void AutoResolve<T>(this ContainerBuilder builder) => AutoResolve(builder, typeof(T));
+
+    /// <summary>
+    /// Registers T with a factory that loads the resource at <paramref name="path"/> when the instance is first made
+    /// and hands out a new copy of it, so changes to the registered object never touch the loaded asset.
+    /// </summary>
+    public static RegistrationBuilder RegisterResource<T>(this ContainerBuilder builder, string path, Lifetime lifetime) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(path);
+        return builder.Register<T>(_ =>
+        {
+            var asset = Resources.Load<T>(path) ?? throw new ResourceNotFoundException(path);
+            return EngineObject.Instantiate(asset);
+        }, lifetime);
+    }
+
+    /// <summary>
+    /// Registers component T of a new copy of the template object at <paramref name="path"/> (loaded when the
+    /// instance is first made); the copy's components are injected before it wakes; place it with <c>UnderTransform</c>.
+    /// </summary>
+    public static ComponentRegistrationBuilder RegisterComponentFromResource<T>(this ContainerBuilder builder, string path, Lifetime lifetime) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(path);
+        return builder.RegisterComponentInNewCopy<T>(() => Resources.Load<SceneObject>(path) ?? throw new ResourceNotFoundException(path), lifetime);
+    }
 }

@@ -7,6 +7,7 @@ public static class Screen
 
     public static int Width => App.ScreenWidth;
     public static int Height => App.ScreenHeight;
+    public static (int Width, int Height) CurrentResolution => (App.ScreenWidth, App.ScreenHeight);
     public static float Dpi => App.Dpi;
     public static Rect SafeArea => App.SafeArea;
     public static ScreenOrientation Orientation => App.ScreenOrientation;

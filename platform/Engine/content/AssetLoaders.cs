@@ -16,6 +16,8 @@ public static class AssetLoaders
         Register<TextAsset>([".txt", ".csv", ".json", ".bytes"], file => new TextAsset(file.Name, file.Bytes));
         Register<ConfigAsset>([".json"], file => ContentJson.Parse(file), (file, json) => ConfigAssetReader.Read(file, (Newtonsoft.Json.Linq.JToken)json!));
         Register<SceneObject>([".prefab"], file => ContentJson.Parse(file), (file, json) => PrefabReader.Read(file, (Newtonsoft.Json.Linq.JToken)json!));
+        Register<SequenceAsset>([".sequence"], file => ContentJson.Parse(file), (file, json) => SequenceAssetReader.Read((Newtonsoft.Json.Linq.JToken)json!, file.DisplayPath, file.Name));
+        Register<AnimationSet>([".animator"], file => ContentJson.Parse(file), (file, json) => AnimationSetReader.Read((Newtonsoft.Json.Linq.JToken)json!, file.DisplayPath, file.Name));
         SpriteFiles.RegisterLoaders();
     }
 

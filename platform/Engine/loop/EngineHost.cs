@@ -11,6 +11,20 @@ namespace Engine;
 public class EngineHost : IDisposable
 {
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
+    private static WeakReference<EngineHost>? latestHost;
+
+    static EngineHost()
+    {
+        // A task whose failure nobody observed surfaces on the finalizer thread; log it on the newest host.
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            if (latestHost is not null && latestHost.TryGetTarget(out var host) && !host.disposed)
+                host.Console.Exception(e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception);
+            else
+                System.Console.Error.WriteLine(e.Exception);
+            e.SetObserved();
+        };
+    }
     private readonly Dictionary<Type, object> features = new();
     private readonly Stopwatch realtime = Stopwatch.StartNew();
     private readonly SynchronizationContext? previousContext;
@@ -42,7 +56,10 @@ public class EngineHost : IDisposable
         Loop.Add(FrameSlot.LateUpdate, Scheduler.RunLateUpdate);
         Loop.Add(FrameSlot.LateContinuations, () => Tasks.Run(FrameTiming.LateUpdate));
         Loop.Add(FrameSlot.EndOfFrame, () => Tasks.Run(FrameTiming.EndOfFrame));
+        // R3's frame and time providers run on this loop from the start.
+        ReactiveProviders.Attach(this);
         Bind();
+        latestHost = new WeakReference<EngineHost>(this);
         // Every host builds a render model, so headless runs see what a window would draw.
         RenderWorld.Of(this);
         // Code awaited on the host thread, also between frames, resumes on the main loop.

@@ -128,3 +128,26 @@ public class MainLoopTests
         Assert.Equal([1, 2, 3], order);
     }
 }
+
+/// <summary>Unobserved failures go to the newest host, so this runs alone.</summary>
+[Collection("ProcessStatics")]
+public class UnobservedTaskTests
+{
+    [Fact]
+    public void UnobservedTaskFailureIsLogged()
+    {
+        using var host = Hosts.Headless();
+        static void Abandon() => Task.Run(() => throw new InvalidOperationException("nobody waited"));
+        Abandon();
+        for (var i = 0; i < 50 && !host.ConsoleLines.Any(l => l.Message.Contains("nobody waited")); i++)
+        {
+            Thread.Sleep(10);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.Contains(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception && l.Message.Contains("nobody waited"));
+    }
+}
+
+[CollectionDefinition("ProcessStatics", DisableParallelization = true)]
+public sealed class ProcessStaticsCollection;

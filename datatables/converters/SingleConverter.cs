@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace DataTables;
+
+/// <summary>
+/// Reads a number with a decimal point and exponent; "," separates digit groups anywhere in the
+/// integral part, so the cell 1,5 reads 15. Anything else goes to JSON.
+/// </summary>
+public class SingleConverter : DefaultTypeConverter
+{
+    /// <inheritdoc />
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : base.ConvertFromString(text, typeInfo);
+}

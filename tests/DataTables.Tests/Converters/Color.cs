@@ -1,0 +1,8 @@
+namespace DataTables.Tests.Converters;
+
+public enum Color
+{
+    Red,
+    Green,
+    Blue,
+}

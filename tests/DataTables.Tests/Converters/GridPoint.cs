@@ -1,0 +1,8 @@
+namespace DataTables.Tests.Converters;
+
+public struct GridPoint
+{
+    public int X { get; set; }
+
+    public int Y { get; set; }
+}

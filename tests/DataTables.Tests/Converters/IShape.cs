@@ -1,0 +1,6 @@
+namespace DataTables.Tests.Converters;
+
+public interface IShape
+{
+    double Area { get; }
+}
