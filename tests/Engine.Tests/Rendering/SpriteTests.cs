@@ -126,6 +126,23 @@ public class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void PolygonColliderTakesTheRenderersShapesAlsoAfterASwap()
+    {
+        using var host = Hosts.Headless();
+        var obj = new SceneObject("hand");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Create(TestTextures.Art("##", "##"), new Rect(0, 0, 2, 2), pixelsPerUnit: 1f);
+        var collider = obj.AddComponent<PolygonCollider2D>();
+        Assert.Equal(1, collider.PathCount);
+        Assert.Equal(renderer.GetShape(0), collider.GetPath(0));
+
+        renderer.Sprite = Sprite.Create(TestTextures.Art("#.#", "#.#"), new Rect(0, 0, 3, 2), pixelsPerUnit: 1f);
+        collider.SetPathsFrom(renderer);
+        Assert.Equal(2, collider.PathCount);
+        Assert.Equal(renderer.GetShape(1), collider.GetPath(1));
+    }
+
+    [Fact]
     public void ColourAndAlphaTargetsDriveTheTint()
     {
         using var host = Hosts.Headless();
