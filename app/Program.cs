@@ -1,10 +1,90 @@
+using System.Diagnostics;
+using System.Numerics;
+using App.Demo;
+using Engine;
+using Engine.Raylib;
+
 namespace App;
 
 internal static class Program
 {
+    private const float HeadlessFrameDelta = 1f / 60f;
+
     private static int Main(string[] args)
     {
-        Console.WriteLine("Brisklet");
+        if (!ProgramOptions.TryParse(args, out var options, out var problem))
+        {
+            Console.Error.WriteLine($"Brisklet: {problem}");
+            Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Brisklet: {e.Message}");
+            return 2;
+        }
+
+        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+    }
+
+    private static int RunWindow(ProgramOptions options, string dataFolder)
+    {
+        using var host = new EngineHost(new EngineHostOptions
+        {
+            ScreenSize = new Vector2(540, 960),
+            DataFolder = dataFolder,
+            LaunchUrl = options.DeepLink,
+        });
+        DemoScene.Register();
+        SceneManager.LoadScene(DemoScene.Name);
+        var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        try
+        {
+            return loop.Run() ? 0 : 1;
+        }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine($"Brisklet: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(ProgramOptions options, string dataFolder)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            FrameDelta = HeadlessFrameDelta,
+            DataFolder = dataFolder,
+            LaunchUrl = options.DeepLink,
+            EchoConsole = true,
+        });
+        DemoScene.Register();
+        SceneManager.LoadScene(DemoScene.Name);
+        if (options.Frames is { } frames)
+        {
+            host.Tick(frames);
+            host.Quit();
+            host.Tick();
+            return 0;
+        }
+        // Without a frame budget, run at the pace a window would until something quits.
+        var clock = Stopwatch.StartNew();
+        for (var frame = 1L; !host.HasQuit; frame++)
+        {
+            host.Tick();
+            var ahead = frame * HeadlessFrameDelta - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
         return 0;
     }
 }

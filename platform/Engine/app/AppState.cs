@@ -76,8 +76,8 @@ public sealed class AppState
     /// <summary>URLs given to <see cref="OpenUrl"/> (the desktop also opens them).</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    /// <summary>Opens the system's handler of the URL on the desktop.</summary>
-    internal Action<string>? UrlOpener { get; set; }
+    /// <summary>Opens the system's handler of an accepted URL; set by the desktop backend (none headless).</summary>
+    public Action<string>? UrlOpener { get; set; }
 
     public int ScreenWidth => (int)screenSize.X;
 

@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public sealed class ConsoleLog
 {
+    /// <summary>Lines kept for tests; a long desktop run drops the oldest beyond this.</summary>
+    public const int MaxCapturedLines = 10_000;
+
     private readonly object gate = new();
     private readonly List<ConsoleLine> lines = new();
     private readonly bool echo;
@@ -44,6 +47,7 @@ public sealed class ConsoleLog
         var line = new ConsoleLine(level, message, context?.DescribeForLog(), exception);
         lock (gate)
         {
+            if (lines.Count >= MaxCapturedLines) lines.RemoveRange(0, MaxCapturedLines / 10);
             lines.Add(line);
             if (echo)
             {

@@ -18,6 +18,7 @@ public static class AssetLoaders
         Register<SceneObject>([".prefab"], file => ContentJson.Parse(file), (file, json) => PrefabReader.Read(file, (Newtonsoft.Json.Linq.JToken)json!));
         Register<SequenceAsset>([".sequence"], file => ContentJson.Parse(file), (file, json) => SequenceAssetReader.Read((Newtonsoft.Json.Linq.JToken)json!, file.DisplayPath, file.Name));
         Register<AnimationSet>([".animator"], file => ContentJson.Parse(file), (file, json) => AnimationSetReader.Read((Newtonsoft.Json.Linq.JToken)json!, file.DisplayPath, file.Name));
+        SpriteFiles.RegisterLoaders();
     }
 
     /// <summary>Registers (or replaces) the loader of <typeparamref name="T"/>; the whole load runs on the main thread.</summary>

@@ -15,6 +15,12 @@ public static class Input
 
     public static Vector2 MousePosition => State.MousePosition;
 
+    /// <summary>Wheel movement this frame (y: the usual wheel).</summary>
+    public static Vector2 MouseScrollDelta => State.MouseScrollDelta;
+
+    /// <summary>The characters typed this frame.</summary>
+    public static string InputString => State.InputString;
+
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
 
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);

@@ -60,6 +60,8 @@ public class EngineHost : IDisposable
         ReactiveProviders.Attach(this);
         Bind();
         latestHost = new WeakReference<EngineHost>(this);
+        // Every host builds a render model, so headless runs see what a window would draw.
+        RenderWorld.Of(this);
         // Code awaited on the host thread, also between frames, resumes on the main loop.
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);

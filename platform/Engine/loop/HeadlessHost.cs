@@ -151,6 +151,24 @@ public sealed class HeadlessHost : EngineHost
         KeyUp(key);
     }
 
+    /// <summary>Presses mouse button 1 (right) or 2 (middle).</summary>
+    public void MouseButtonDown(int button) => script.Enqueue(i => i.FeedMouseButton(button, true));
+
+    public void MouseButtonUp(int button) => script.Enqueue(i => i.FeedMouseButton(button, false));
+
+    /// <summary>Turns the mouse wheel by <paramref name="delta"/> notches (positive away from the user) on one frame.</summary>
+    public void Scroll(float delta) => script.Enqueue(i => i.FeedScroll(new Vector2(0f, delta)));
+
+    /// <summary>Types <paramref name="text"/> on one frame (it arrives as that frame's <see cref="InputState.InputString"/>).</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        script.Enqueue(i =>
+        {
+            foreach (var rune in text.EnumerateRunes()) i.FeedCharacter(rune.Value);
+        });
+    }
+
     /// <summary>Queues any change of the input model for its own frame (for layers that add devices).</summary>
     public void Script(Action<InputState> transition) => script.Enqueue(transition);
 

@@ -25,6 +25,12 @@ internal sealed class ComponentScheduler
 
     public int UpdateCount => update.Count;
 
+    /// <summary>
+    /// Raised when a component starts (true) or stops (false) being live: enabled on an object active in
+    /// the hierarchy. Layers that keep registries of live components (renderers, cameras) listen here.
+    /// </summary>
+    public event Action<Component, bool>? LiveChanged;
+
     /// <summary>Brings a component's awake and enabled state in line with its object.</summary>
     public void Refresh(Component c)
     {
@@ -66,6 +72,7 @@ internal sealed class ComponentScheduler
         if (cb.LateUpdate) lateUpdate.Add(c);
         if (cb.FixedUpdate) fixedUpdate.Add(c);
         if (!c.Started) startQueue.Add(c);
+        LiveChanged?.Invoke(c, true);
     }
 
     private void Unregister(Component c)
@@ -74,6 +81,7 @@ internal sealed class ComponentScheduler
         if (cb.Update) update.Remove(c);
         if (cb.LateUpdate) lateUpdate.Remove(c);
         if (cb.FixedUpdate) fixedUpdate.Remove(c);
+        LiveChanged?.Invoke(c, false);
     }
 
     /// <summary>Starts every live component waiting for it; repeats until none waits, so objects made in Start also start.</summary>

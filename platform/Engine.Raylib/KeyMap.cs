@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>The keyboard key behind each engine key.</summary>
+internal static class KeyMap
+{
+    private static readonly KeyboardKey[] Keys = Build();
+
+    public static KeyboardKey ToRaylib(Key key) => Keys[(int)key];
+
+    private static KeyboardKey[] Build()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Length];
+        map[(int)Key.None] = KeyboardKey.Null;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        for (var i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (var i = 0; i < 10; i++) map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (var i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        return map;
+    }
+}
