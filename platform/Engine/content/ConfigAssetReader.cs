@@ -22,7 +22,7 @@ internal static class ConfigAssetReader
             throw new ArgumentException($"{type.FullName} has no parameterless constructor, so '{file.DisplayPath}' cannot be read into it.");
         }
         asset.Name = file.Name;
-        var serializer = ContentJson.CreateSerializer(new AssetReferenceConverter(file.DisplayPath, prefabRoot: null));
+        var serializer = ContentJson.CreateSerializer(file.DisplayPath, new AssetReferenceConverter(file.DisplayPath, prefabRoot: null));
         ContentJson.Populate(serializer, json, asset, file.DisplayPath);
         asset.RunLoadHooks();
         return asset;

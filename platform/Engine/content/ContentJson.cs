@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
@@ -48,10 +49,15 @@ internal static partial class ContentJson
         }
     }
 
-    /// <summary>A serializer for one file; <paramref name="references"/> turns asset-typed values into assets.</summary>
-    public static JsonSerializer CreateSerializer(AssetReferenceConverter references)
+    /// <summary>A serializer for the file <paramref name="displayPath"/>; <paramref name="references"/> turns asset-typed values into assets.</summary>
+    public static JsonSerializer CreateSerializer(string displayPath, AssetReferenceConverter references)
     {
         var settings = ProgramJsonSettings.Create();
+        // The serializer's context is the way Newtonsoft hands caller state to converters; the type is marked
+        // obsolete only for the old binary formatters.
+#pragma warning disable SYSLIB0050
+        settings.Context = new StreamingContext(StreamingContextStates.File, new ContentReadContext(displayPath));
+#pragma warning restore SYSLIB0050
         settings.ContractResolver = Resolver;
         settings.MissingMemberHandling = MissingMemberHandling.Error;
         settings.Converters.Add(references);

@@ -33,7 +33,7 @@ internal static class PrefabReader
         {
             template = SceneObject.CreateTemplate(file.Name);
             Fill(file, registry, root, template, pending);
-            var serializer = ContentJson.CreateSerializer(new AssetReferenceConverter(file.DisplayPath, template));
+            var serializer = ContentJson.CreateSerializer(file.DisplayPath, new AssetReferenceConverter(file.DisplayPath, template));
             foreach (var (component, fields) in pending) ContentJson.Populate(serializer, fields, component, file.DisplayPath);
             return template;
         }

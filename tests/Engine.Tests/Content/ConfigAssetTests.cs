@@ -144,4 +144,39 @@ public class ConfigAssetTests
 
         protected override void OnEnable() => throw new InvalidOperationException("hook broke");
     }
+
+    [Fact]
+    public void FieldConvertersLearnWhichFileIsRead()
+    {
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Noted.json", """{ "Value": 5 }""");
+        using var host = content.Host();
+
+        var noted = Resources.Load<Noted>("GameConfigs/Noted")!;
+
+        Assert.Equal((5, "Resources/GameConfigs/Noted.json"), (noted.Value, noted.File));
+    }
+
+    public sealed class Noted : ConfigAsset
+    {
+        [Newtonsoft.Json.JsonConverter(typeof(FileNotingConverter))] public int Value;
+        [NonSerialized] public string? File;
+
+        protected override void OnAfterDeserialize() => File = FileNotingConverter.LastFile;
+    }
+
+    private sealed class FileNotingConverter : Newtonsoft.Json.JsonConverter<int>
+    {
+        [ThreadStatic] public static string? LastFile;
+
+        public override int ReadJson(Newtonsoft.Json.JsonReader reader, Type objectType, int existingValue, bool hasExistingValue,
+            Newtonsoft.Json.JsonSerializer serializer)
+        {
+            LastFile = ContentReadContext.FileOf(serializer);
+            return Convert.ToInt32(reader.Value);
+        }
+
+        public override void WriteJson(Newtonsoft.Json.JsonWriter writer, int value, Newtonsoft.Json.JsonSerializer serializer) =>
+            throw new NotSupportedException();
+    }
 }
