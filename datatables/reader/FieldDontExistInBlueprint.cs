@@ -1,0 +1,10 @@
+namespace DataTables;
+
+/// <summary>A record member has no column in its table, or its cell has too few parts.</summary>
+public sealed class FieldDontExistInBlueprint : Exception
+{
+    /// <summary>The error with <paramref name="message"/>.</summary>
+    public FieldDontExistInBlueprint(string message) : base(message)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace DataTables.Tests.Reader;
+
+public sealed class Locked
+{
+    public string Id = "";
+    public string Label => "fixed";
+}

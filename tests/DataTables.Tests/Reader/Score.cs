@@ -1,0 +1,7 @@
+namespace DataTables.Tests.Reader;
+
+public sealed class Score
+{
+    public string Id = "";
+    public static int LastPoints;
+}

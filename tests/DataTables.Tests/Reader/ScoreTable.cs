@@ -1,0 +1,4 @@
+namespace DataTables.Tests.Reader;
+
+[BlueprintReader("Score")]
+public sealed class ScoreTable : GenericBlueprintReaderByRow<string, Score>;

@@ -1,0 +1,4 @@
+namespace DataTables.Tests.Reader;
+
+[BlueprintReader("ShopPack")]
+public sealed class ShopPackTable : GenericBlueprintReaderByRow<string, ShopPack>;

@@ -1,0 +1,7 @@
+namespace DataTables.Tests.Reader;
+
+[CsvHeaderKey("Sku")]
+public abstract class SkuBase
+{
+    public string Sku = "";
+}

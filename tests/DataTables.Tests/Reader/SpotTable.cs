@@ -1,0 +1,4 @@
+namespace DataTables.Tests.Reader;
+
+[BlueprintReader("Spot")]
+public sealed class SpotTable : GenericBlueprintReaderByRow<string, Spot>;

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace DataTables.Tests.Reader;
+
+public sealed class Tile
+{
+    public string Id = "";
+    public int Count;
+    public Vector2 Position;
+}

@@ -1,0 +1,4 @@
+namespace DataTables.Tests.Reader;
+
+[BlueprintReader("Tile")]
+public sealed class TileTable : GenericBlueprintReaderByRow<string, Tile>;

@@ -1,0 +1,7 @@
+namespace DataTables.Tests.Reader;
+
+public sealed class WidePart
+{
+    public string PartId = "";
+    public int PartAmount;
+}
