@@ -78,20 +78,20 @@ internal static partial class ContentJson
         }
     }
 
-    /// <summary>A Newtonsoft failure as a content error: the file, the path, the line, and the message without its own location suffix.</summary>
+    /// <summary>A Newtonsoft failure as a content error: the file, the path, the line and position, and the message without its own location suffix.</summary>
     public static ContentFormatException Wrap(JsonException e, string displayPath)
     {
-        var (path, line) = e switch
+        var (path, line, position) = e switch
         {
-            JsonSerializationException s => (s.Path, s.LineNumber),
-            JsonReaderException r => (r.Path, r.LineNumber),
-            _ => (null, 0),
+            JsonSerializationException s => (s.Path, s.LineNumber, s.LinePosition),
+            JsonReaderException r => (r.Path, r.LineNumber, r.LinePosition),
+            _ => (null, 0, 0),
         };
         var problem = LocationSuffix().Replace(e.Message, "");
         // A type name refused by the binder says why in the inner exception.
         if (e.InnerException is JsonSerializationException inner && !problem.Contains(inner.Message, StringComparison.Ordinal))
             problem += " " + inner.Message;
-        return new ContentFormatException(displayPath, path ?? "", problem, line, e);
+        return new ContentFormatException(displayPath, path ?? "", problem, line, e, position);
     }
 
     /// <summary>The line of <paramref name="token"/> in its file, 0 when unknown.</summary>

@@ -8,7 +8,8 @@ namespace Engine;
 /// Deep copies for <c>Instantiate</c>: the object tree, each component made with its parameterless constructor
 /// and given copies of its authored fields. References into the copied tree point to the copies; references
 /// outside it (other objects, assets) are kept; lists, arrays, dictionaries, sets and [Serializable] classes are
-/// copied as new values; other references are left at the copy's initial value.
+/// copied as new values (a [Serializable] class derived from a dictionary with its fields and its entries);
+/// other references are left at the copy's initial value.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -166,6 +167,19 @@ internal static class ObjectCloner
                 return copy;
             }
         }
+        if (IsSerializableClass(type) && value is IDictionary entries && DerivesFromDictionary(type))
+        {
+            // A [Serializable] dictionary class: its own authored fields, then its entries, which live in no field.
+            var copy = (IDictionary)Activator.CreateInstance(type, nonPublic: true)!;
+            CopyFields(value, copy, map, depth + 1);
+            copy.Clear();
+            foreach (DictionaryEntry entry in entries)
+            {
+                var v = CopyValue(entry.Value, map, depth + 1);
+                copy[CopyValue(entry.Key, map, depth + 1)!] = ReferenceEquals(v, Skip) ? null : v;
+            }
+            return copy;
+        }
         if (IsSerializableClass(type))
         {
             var copy = type.GetConstructor(Type.EmptyTypes) is not null || type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null
@@ -175,6 +189,13 @@ internal static class ObjectCloner
             return copy;
         }
         return Skip;
+    }
+
+    private static bool DerivesFromDictionary(Type type)
+    {
+        for (var t = type.BaseType; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return true;
+        return false;
     }
 
     /// <summary>A plain class marked [Serializable]: authored data copied member by member.</summary>

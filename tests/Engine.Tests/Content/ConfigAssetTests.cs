@@ -126,6 +126,53 @@ public class ConfigAssetTests
     }
 
     [Fact]
+    public void FileThatIsNotJsonNamesTheFileLineAndPosition()
+    {
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Shop.json", "{\n  \"Prices\": [1, 2],\n  \"currency\": gems\n}");
+        using var host = content.Host();
+
+        var error = Assert.Throws<ContentFormatException>(() => Resources.Load<ShopConfig>("GameConfigs/Shop"));
+
+        Assert.Equal(("Resources/GameConfigs/Shop.json", 3), (error.File, error.Line));
+        Assert.True(error.Position > 0);
+        Assert.Contains($"(line 3, position {error.Position})", error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A dictionary class with a field of its own, as settings assets keep them.</summary>
+    [Serializable]
+    public sealed class Tally : Dictionary<string, Reward>
+    {
+        public string Label = "";
+    }
+
+    public sealed class TallyConfig : ConfigAsset
+    {
+        public Tally Tally = new();
+    }
+
+    [Fact]
+    public void InstantiateCopiesADictionaryClassWithItsFieldsAndEntries()
+    {
+        using var content = new ContentFolder();
+        content.Resource("GameConfigs/Tally.json", "{}");
+        using var host = content.Host();
+        var original = Resources.Load<TallyConfig>("GameConfigs/Tally")!;
+        original.Tally.Label = "daily";
+        original.Tally["first"] = new Reward { Item = "Hook", Amount = 2 };
+        original.Tally["second"] = new Reward { Item = "Rope", Amount = 1 };
+
+        var copy = EngineObject.Instantiate(original);
+        copy.Tally["first"].Amount = 9;
+        copy.Tally.Remove("second");
+
+        Assert.Equal("daily", copy.Tally.Label);
+        Assert.Equal(["first"], copy.Tally.Keys);
+        Assert.Equal(["first", "second"], original.Tally.Keys);
+        Assert.Equal(2, original.Tally["first"].Amount);
+    }
+
+    [Fact]
     public void FailingHookIsLoggedAndTheAssetStillLoads()
     {
         using var content = new ContentFolder();
