@@ -47,7 +47,7 @@ internal static class Program
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-        });
+        }, new RaylibAudioDevice());
         try
         {
             return loop.Run() ? 0 : 1;

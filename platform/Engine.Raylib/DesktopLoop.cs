@@ -2,9 +2,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs a host in a window: each iteration feeds the input model and the window's events, runs the engine's
-/// frame with the window's frame time as the raw delta, and draws the render model. It ends when the host has
-/// quit (the close button, <c>Application.Quit</c>, or the frame budget), then frees what the drawer holds and
-/// closes the window.
+/// frame with the window's frame time as the raw delta, brings the audio device in line with the frame's voices
+/// and draws the render model. It ends when the host has quit (the close button, <c>Application.Quit</c>, or the
+/// frame budget), then unloads the audio and closes its device, frees what the drawer holds and closes the window.
+/// Without an audio device the voices are playheads only.
 /// </summary>
 public sealed class DesktopLoop
 {
@@ -12,10 +13,12 @@ public sealed class DesktopLoop
     private readonly IRaylibWindow window;
     private readonly IRenderModelDrawer drawer;
     private readonly DesktopRunOptions options;
+    private readonly RaylibAudioOutput? audio;
     private readonly WindowEvents events = new();
     private int appliedFrameRate = int.MinValue;
 
-    public DesktopLoop(EngineHost host, IRaylibWindow window, IRenderModelDrawer drawer, DesktopRunOptions? options = null)
+    public DesktopLoop(EngineHost host, IRaylibWindow window, IRenderModelDrawer drawer, DesktopRunOptions? options = null,
+        IRaylibAudioDevice? audioDevice = null)
     {
         this.host = host ?? throw new ArgumentNullException(nameof(host));
         this.window = window ?? throw new ArgumentNullException(nameof(window));
@@ -23,6 +26,7 @@ public sealed class DesktopLoop
         this.options = options ?? new DesktopRunOptions();
         if (this.options.Frames is < 1)
             throw new ArgumentOutOfRangeException(nameof(options), this.options.Frames, "The frame budget must be at least 1.");
+        if (audioDevice is not null) audio = new RaylibAudioOutput(host, audioDevice);
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -38,6 +42,7 @@ public sealed class DesktopLoop
         {
             host.Application.Dpi = window.MonitorDpi;
             host.Application.UrlOpener = url => XdgOpen.Open(url, host.Console);
+            audio?.Start();
             while (true)
             {
                 ApplyFrameRate();
@@ -45,6 +50,7 @@ public sealed class DesktopLoop
                 DesktopInput.Feed(window, host.Input, host.Application.ScreenHeight);
                 host.RunFrame(window.FrameTime);
                 if (host.HasQuit) break;
+                audio?.Update();
 
                 window.BeginFrame();
                 drawer.Draw(RenderWorld.Of(host).Model);
@@ -57,6 +63,7 @@ public sealed class DesktopLoop
         }
         finally
         {
+            audio?.Dispose();
             drawer.Dispose();
             window.Close();
         }

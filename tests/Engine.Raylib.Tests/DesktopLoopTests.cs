@@ -164,6 +164,30 @@ public class DesktopLoopTests
         Assert.Equal(96f, host.Application.Dpi);
     }
 
+    [Fact]
+    public void AudioDeviceFollowsEveryFrameAndIsUnloadedAndClosedWhenTheLoopEnds()
+    {
+        using var host = Hosts.Headless();
+        using var clips = new ClipFiles();
+        var source = new SceneObject("Music").AddComponent<AudioSource>();
+        source.Clip = clips.Seconds("song", 2);
+        source.Loop = true;
+        source.Play();
+        var window = new FakeWindow();
+        var device = new FakeAudioDevice();
+        var order = new List<string>();
+        window.BetweenFrames = (w, _) => order.Add($"frame, {device.Count("UpdateMusic")} stream updates");
+
+        var loop = new DesktopLoop(host, window, new RecordingDrawer(new List<string>()), new DesktopRunOptions { Frames = 3 }, device);
+        Assert.True(loop.Run());
+
+        Assert.Equal(["frame, 1 stream updates", "frame, 2 stream updates", "frame, 3 stream updates"], order);
+        Assert.Equal("Init", device.Calls[0]);
+        Assert.Equal("Close", device.Calls[^1]);
+        Assert.Empty(device.Loaded);
+        Assert.Equal("Close", window.Calls[^1]);
+    }
+
     private static DesktopLoop Run(HeadlessHost host, FakeWindow window, int frames)
     {
         var loop = new DesktopLoop(host, window, new RecordingDrawer(new List<string>()), new DesktopRunOptions { Frames = frames });

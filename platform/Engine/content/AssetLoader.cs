@@ -10,9 +10,9 @@ public sealed class AssetLoader
     [ThreadStatic] private static HashSet<string>? Creating;
 
     private readonly Func<AssetFile, object?>? prepare;
-    private readonly Func<AssetFile, object?, EngineObject> create;
+    private readonly Func<AssetFile, object?, EngineObject?> create;
 
-    internal AssetLoader(Type assetType, string[] extensions, Func<AssetFile, object?>? prepare, Func<AssetFile, object?, EngineObject> create)
+    internal AssetLoader(Type assetType, string[] extensions, Func<AssetFile, object?>? prepare, Func<AssetFile, object?, EngineObject?> create)
     {
         AssetType = assetType;
         Extensions = extensions;
@@ -32,8 +32,11 @@ public sealed class AssetLoader
     /// <summary>The preparation step; any thread.</summary>
     internal object? Prepare(AssetFile file) => prepare?.Invoke(file);
 
-    /// <summary>The creation step; main thread. A file that refers back to itself (through asset fields) is refused instead of recursing forever.</summary>
-    internal EngineObject Create(AssetFile file, object? prepared)
+    /// <summary>
+    /// The creation step; main thread; null when the loader found the file unusable (and reported it). A file that
+    /// refers back to itself (through asset fields) is refused instead of recursing forever.
+    /// </summary>
+    internal EngineObject? Create(AssetFile file, object? prepared)
     {
         var creating = Creating ??= new HashSet<string>(StringComparer.Ordinal);
         if (!creating.Add(file.FullPath))
@@ -48,8 +51,8 @@ public sealed class AssetLoader
         }
     }
 
-    /// <summary>Reads, prepares and creates on the calling thread.</summary>
-    internal EngineObject Load(string contentRoot, string fullPath, Type requestedType)
+    /// <summary>Reads, prepares and creates on the calling thread; null as for <see cref="Create"/>.</summary>
+    internal EngineObject? Load(string contentRoot, string fullPath, Type requestedType)
     {
         var file = AssetFile.Read(contentRoot, fullPath, requestedType);
         return Create(file, Prepare(file));

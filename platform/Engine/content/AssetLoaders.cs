@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// The loaders by asset type, shared by resources by path and keyed assets. The engine registers text
 /// assets (.txt .csv .json .bytes), config assets (.json) and prefabs (.prefab); later layers add theirs
-/// (sprites and textures from .png, audio clips from .wav and .ogg) once at start. A request for a type is
+/// (sprites and textures from .png, audio clips from .wav and .ogg). A request for a type is
 /// served by the loader registered for it or for its nearest base type.
 /// </summary>
 public static class AssetLoaders
@@ -19,10 +19,14 @@ public static class AssetLoaders
         Register<SequenceAsset>([".sequence"], file => ContentJson.Parse(file), (file, json) => SequenceAssetReader.Read((Newtonsoft.Json.Linq.JToken)json!, file.DisplayPath, file.Name));
         Register<AnimationSet>([".animator"], file => ContentJson.Parse(file), (file, json) => AnimationSetReader.Read((Newtonsoft.Json.Linq.JToken)json!, file.DisplayPath, file.Name));
         SpriteFiles.RegisterLoaders();
+        AudioClipFiles.RegisterLoaders();
     }
 
-    /// <summary>Registers (or replaces) the loader of <typeparamref name="T"/>; the whole load runs on the main thread.</summary>
-    public static void Register<T>(IEnumerable<string> extensions, Func<AssetFile, T> load) where T : EngineObject
+    /// <summary>
+    /// Registers (or replaces) the loader of <typeparamref name="T"/>; the whole load runs on the main thread.
+    /// A loader may give null for a file it found unusable and reported itself: the load then gives no asset.
+    /// </summary>
+    public static void Register<T>(IEnumerable<string> extensions, Func<AssetFile, T?> load) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(load);
         Add(typeof(T), extensions, null, (file, _) => load(file));
@@ -30,9 +34,10 @@ public static class AssetLoaders
 
     /// <summary>
     /// Registers (or replaces) the loader of <typeparamref name="T"/> in two steps: <paramref name="prepare"/> may
-    /// run on a worker thread (asynchronous loads read and prepare there), <paramref name="create"/> runs on the main thread.
+    /// run on a worker thread (asynchronous loads read and prepare there), <paramref name="create"/> runs on the main thread
+    /// and may give null for a file it found unusable and reported itself.
     /// </summary>
-    public static void Register<T>(IEnumerable<string> extensions, Func<AssetFile, object?> prepare, Func<AssetFile, object?, T> create) where T : EngineObject
+    public static void Register<T>(IEnumerable<string> extensions, Func<AssetFile, object?> prepare, Func<AssetFile, object?, T?> create) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(prepare);
         ArgumentNullException.ThrowIfNull(create);
@@ -61,7 +66,7 @@ public static class AssetLoaders
         throw new ArgumentException($"No asset loader serves {requested.FullName} (loaders exist for {known}).", nameof(requested));
     }
 
-    private static void Add(Type type, IEnumerable<string> extensions, Func<AssetFile, object?>? prepare, Func<AssetFile, object?, EngineObject> create)
+    private static void Add(Type type, IEnumerable<string> extensions, Func<AssetFile, object?>? prepare, Func<AssetFile, object?, EngineObject?> create)
     {
         ArgumentNullException.ThrowIfNull(extensions);
         var list = extensions.ToArray();

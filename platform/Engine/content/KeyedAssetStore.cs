@@ -64,7 +64,7 @@ internal sealed class KeyedAssetStore
         if (shared.TryGetValue((key, type), out var loaded) && loaded.Status == AssetStatus.Succeeded) return (EngineObject)loaded.Result!;
         var source = Locate(key, type);
         var made = source.Builder is { } build ? build() : source.Loader!.Load(host.ContentPath, source.File!, LoadType(type));
-        return Accept(key, type, made);
+        return Accept(key, type, made, source.File is null ? null : ContentPaths.Display(host.ContentPath, source.File));
     }
 
     public AssetHandle<SceneInstance> LoadSceneAsync(string key, LoadSceneMode mode, bool activateOnLoad)
@@ -212,7 +212,7 @@ internal sealed class KeyedAssetStore
             // On the main thread a pending read is not waited for: the file is read again here.
             if (read.IsFaulted) ExceptionDispatchInfo.Throw(read.Exception!.InnerException!);
             var (file, prepared) = read.IsCompletedSuccessfully ? read.Result : ReadAndPrepare();
-            return Accept(key, type, loader.Create(file, prepared));
+            return Accept(key, type, loader.Create(file, prepared), file.DisplayPath);
         });
         read.ContinueWith(_ => queue.Enqueue(frame, operation.FinishNow), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
@@ -252,9 +252,12 @@ internal sealed class KeyedAssetStore
     private static Type LoadType(Type type) => typeof(Component).IsAssignableFrom(type) ? typeof(SceneObject) : type;
 
     /// <summary>Checks what a builder or loader made and hands out what was asked for.</summary>
-    private static EngineObject Accept(string key, Type type, EngineObject? made)
+    private static EngineObject Accept(string key, Type type, EngineObject? made, string? file = null)
     {
-        if (made is null) throw new InvalidOperationException($"The builder of the key '{key}' returned null.");
+        if (made is null)
+            throw new InvalidOperationException(file is null
+                ? $"The builder of the key '{key}' returned null."
+                : $"The key '{key}' names '{file}', which could not be loaded (its loader logged why).");
         if (made is SceneObject { IsTemplate: false } live)
             throw new InvalidOperationException($"The builder of the key '{key}' returned '{live.Path}', which is in the scene '{live.Scene}'; builders return SceneObject.CreateTemplate trees.");
         if (typeof(Component).IsAssignableFrom(type))

@@ -34,7 +34,8 @@ internal sealed class ResourceStore
         var file = FindFile(path, loader);
         if (file is null) return null;
         var asset = loader.Load(host.ContentPath, file, type);
-        cache[(path, type)] = asset;
+        // An unusable file was reported by its loader; it is read again next time.
+        if (asset is not null) cache[(path, type)] = asset;
         return asset;
     }
 
@@ -73,7 +74,7 @@ internal sealed class ResourceStore
                     // A load that finished meanwhile (sync or async) wins: one object per path.
                     if (cache.TryGetValue((path, type), out var existing) && !existing.IsDestroyed) return existing;
                     var asset = loader.Create(file, prepared);
-                    cache[(path, type)] = asset;
+                    if (asset is not null) cache[(path, type)] = asset;
                     return asset;
                 }));
             }
