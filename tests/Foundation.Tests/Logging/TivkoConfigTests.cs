@@ -141,7 +141,7 @@ public sealed class TivkoConfigTests
     }
 
     [Fact]
-    public void ShippedRegistryHoldsItsKeyAndAnEmptyListAndLogsNothing()
+    public void ShippedRegistryHoldsItsKeyAndLeavesOutOnlyTheServicesEntryThisModuleCannotRead()
     {
         var contentRoot = FindUpwards(Path.Combine("app", "content"));
         using var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = contentRoot });
@@ -151,7 +151,12 @@ public sealed class TivkoConfigTests
         Assert.False(string.IsNullOrEmpty(config.GameName));
         Assert.False(string.IsNullOrEmpty(config.ConfigVersion));
         Assert.False(config.HasGameConfig(typeof(IGameConfig)));
-        Assert.Empty(host.ConsoleLines);
+        // The analytics entry belongs to the services module, which is not in this test's module list
+        // (the services tests read it whole).
+        var error = Assert.Single(host.ConsoleLines);
+        Assert.Equal(ConsoleLevel.Error, error.Level);
+        Assert.Contains("gameConfigs[0]", error.Message);
+        Assert.Contains("Services.AnalyticConfig, Services", error.Message);
     }
 
     [Fact]

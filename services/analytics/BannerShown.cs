@@ -1,0 +1,6 @@
+namespace Services;
+
+/// <summary>A banner has loaded and shows.</summary>
+public class BannerShown : IEvent
+{
+}

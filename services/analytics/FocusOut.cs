@@ -1,0 +1,6 @@
+namespace Services;
+
+/// <summary>The application lost focus.</summary>
+public class FocusOut : IEvent
+{
+}
