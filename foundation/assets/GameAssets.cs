@@ -124,10 +124,7 @@ public class GameAssets : IGameAssets
                 return AsHandle<T>(loading);
             }
 
-            var handle = start(facility, key);
-            loadingAssets.Add(key, handle);
-            handle.Completed += completed => OnLoadCompleted(map, key, completed, isAutoUnload, targetScene);
-            return handle;
+            return Start(map, key, isAutoUnload, targetScene, start);
         }
         catch (Exception error)
         {
@@ -140,6 +137,16 @@ public class GameAssets : IGameAssets
 
             return new AssetHandle<T>();
         }
+    }
+
+    // Apart from the lookups above, so a cached key allocates no closure.
+    private AssetHandle<T> Start<T>(Dictionary<object, IAssetHandle> map, object key, bool isAutoUnload, string targetScene,
+        Func<IKeyedAssetFacility, object, AssetHandle<T>> start) where T : class
+    {
+        var handle = start(facility, key);
+        loadingAssets.Add(key, handle);
+        handle.Completed += completed => OnLoadCompleted(map, key, completed, isAutoUnload, targetScene);
+        return handle;
     }
 
     private void OnLoadCompleted(Dictionary<object, IAssetHandle> map, object key, IAssetHandle handle, bool isAutoUnload, string targetScene)
