@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Foundation;
+using Injection;
 using TestSupport;
 
 namespace Foundation.Tests.Assets;
@@ -67,6 +68,19 @@ public sealed class GameAssetsTests
         // The first caller's choice holds: auto-unload for the scene active at completion.
         Assert.Equal(["Coin"], c.Assets.AutoUnloadByScene[SceneManager.ActiveScene.Name]);
         Assert.False(c.Assets.AutoUnloadByScene.ContainsKey("Elsewhere"));
+    }
+
+    [Fact]
+    public void ContainerMakesTheCacheOverTheEngineWithoutAFacilityRegistration()
+    {
+        using var c = new Cache();
+        using var scope = ContainerScope.CreateRoot(b => b.Register<GameAssets>(Lifetime.Singleton).As<IGameAssets>());
+
+        var assets = scope.Resolve<IGameAssets>();
+        var coin = assets.ForceLoadAsset<SceneObject>("Coin");
+
+        Assert.Equal("Coin", coin!.Name);
+        Assert.Same(coin, assets.LoadAssetAsync<SceneObject>("Coin").Result);
     }
 
     [Fact]
