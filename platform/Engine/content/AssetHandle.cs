@@ -9,7 +9,7 @@ namespace Engine;
 /// <see cref="Completed"/> and holds no result. <c>new AssetHandle&lt;T&gt;()</c> is an invalid handle.
 /// Main thread only, except <see cref="WaitForCompletion"/>.
 /// </summary>
-public sealed class AssetHandle<T> where T : class
+public sealed class AssetHandle<T> : IAssetHandle where T : class
 {
     private readonly AssetHold? hold;
     private List<Action<AssetHandle<T>>>? handlers;

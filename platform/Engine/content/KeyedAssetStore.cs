@@ -163,7 +163,8 @@ internal sealed class KeyedAssetStore
 
     private AssetHold Acquire(string key, Type type)
     {
-        if (!shared.TryGetValue((key, type), out var operation))
+        // A failed load is not shared: the next load of the key tries again (the file may be there by now).
+        if (!shared.TryGetValue((key, type), out var operation) || operation.Status == AssetStatus.Failed)
         {
             operation = Start(key, type);
             var started = operation;
@@ -209,10 +210,22 @@ internal sealed class KeyedAssetStore
         var read = Task.Run(ReadAndPrepare);
         operation.FinishNow = () => operation.Complete(() =>
         {
-            // On the main thread a pending read is not waited for: the file is read again here.
-            if (read.IsFaulted) ExceptionDispatchInfo.Throw(read.Exception!.InnerException!);
-            var (file, prepared) = read.IsCompletedSuccessfully ? read.Result : ReadAndPrepare();
-            return Accept(key, type, loader.Create(file, prepared), file.DisplayPath);
+            EngineObject? created;
+            string displayPath;
+            try
+            {
+                // On the main thread a pending read is not waited for: the file is read again here.
+                if (read.IsFaulted) ExceptionDispatchInfo.Throw(read.Exception!.InnerException!);
+                var (file, prepared) = read.IsCompletedSuccessfully ? read.Result : ReadAndPrepare();
+                created = loader.Create(file, prepared);
+                displayPath = file.DisplayPath;
+            }
+            catch (Exception e)
+            {
+                // The file's own error names the file and the place; the key tells which load it was.
+                throw new InvalidOperationException($"The keyed asset '{key}' could not be loaded: {e.Message}", e);
+            }
+            return Accept(key, type, created, displayPath);
         });
         read.ContinueWith(_ => queue.Enqueue(frame, operation.FinishNow), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);

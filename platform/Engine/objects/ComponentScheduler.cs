@@ -136,10 +136,31 @@ internal sealed class ComponentScheduler
     {
         var obj = t.Owner!;
         if (obj.IsDestroyed || !obj.ActiveInHierarchyRaw) return;
+        // Most moves reach no listener: then nothing is copied (pooled objects move every time they are used).
+        if (!AnyListens(t, wants, subtree)) return;
+        Notify(t, wants, call, subtree);
+    }
+
+    private void Notify(Transform t, Func<ComponentCallbacks, bool> wants, Action<Component> call, bool subtree)
+    {
+        var obj = t.Owner!;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchyRaw) return;
         foreach (var c in obj.ComponentList.ToArray())
             if (c.Live && wants(c.Callbacks)) Invoke(c, call);
         if (subtree)
-            foreach (var child in t.ChildList.ToArray()) ForEachIn(child, wants, call, subtree);
+            foreach (var child in t.ChildList.ToArray()) Notify(child, wants, call, subtree);
+    }
+
+    private static bool AnyListens(Transform t, Func<ComponentCallbacks, bool> wants, bool subtree)
+    {
+        var components = t.Owner!.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Live && wants(components[i].Callbacks)) return true;
+        if (!subtree) return false;
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (AnyListens(children[i], wants, subtree)) return true;
+        return false;
     }
 
     /// <summary>Sends an application event to every live component that listens, over loaded scenes then survivors.</summary>

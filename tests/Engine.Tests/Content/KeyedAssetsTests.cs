@@ -208,6 +208,28 @@ public class KeyedAssetsTests
         Assert.Throws<ArgumentNullException>(() => KeyedAssets.LoadAsync<TextAsset>(null!));
     }
 
+    [Fact]
+    public void FailedLoadIsNotSharedSoTheNextLoadTriesAgainAndACorruptFileIsNamedWithItsKey()
+    {
+        using var content = Catalog("""{ "assets": { "Hand": "Prefabs/Hand.prefab" } }""");
+        content.Write("Prefabs/Hand.prefab", "{ \"components\": ");
+        using var host = CoinHost(content, () => 0);
+
+        var broken = KeyedAssets.LoadAsync<SceneObject>("Hand");
+        host.RunUntil(() => broken.IsDone);
+        Assert.Equal(AssetStatus.Failed, broken.Status);
+        Assert.StartsWith("The keyed asset 'Hand' could not be loaded: Prefabs/Hand.prefab", broken.OperationException!.Message, StringComparison.Ordinal);
+
+        content.Write("Prefabs/Hand.prefab", """{ "components": [] }""");
+        var mended = KeyedAssets.LoadAsync<SceneObject>("Hand");
+        host.RunUntil(() => mended.IsDone);
+        Assert.Equal(AssetStatus.Succeeded, mended.Status);
+        // The first holder keeps its failure; releasing it leaves the new shared load alone.
+        Assert.Equal(AssetStatus.Failed, broken.Status);
+        broken.Release();
+        Assert.Same(mended.Result, KeyedAssets.LoadAsync<SceneObject>("Hand").WaitForCompletion());
+    }
+
     [Theory]
     [InlineData("Notes", typeof(SceneObject), "a SceneObject loads from .prefab files")]
     [InlineData("Coin", typeof(TextAsset), "is built as a SceneObject, not a TextAsset")]
