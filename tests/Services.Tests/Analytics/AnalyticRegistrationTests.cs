@@ -79,7 +79,8 @@ public sealed class AnalyticRegistrationTests
         Assert.True(config.isAppsflyerEnabled);
         Assert.Equal("desktop-standin", config.AppsflyerDevKey);
         Assert.False(config.isAdjustEnabled);
-        Assert.Empty(host.ConsoleLines);
+        // Entries of modules outside this test's module list are left out with a line each; the program reads them all.
+        Assert.All(host.ConsoleLines, line => Assert.Contains("is not one of the program's modules", line.Message));
     }
 
     private static HeadlessHost ShippedContentHost()

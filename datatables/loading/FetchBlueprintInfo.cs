@@ -1,0 +1,78 @@
+using Engine;
+using Foundation;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace DataTables;
+
+/// <summary>Asks the data-table service where the table package of a version is and what its MD5 is.</summary>
+public class FetchBlueprintInfo
+{
+    private readonly IHandleUserDataServices handleUserDataServices;
+
+    public FetchBlueprintInfo(IHandleUserDataServices handleUserDataServices)
+    {
+        ArgumentNullException.ThrowIfNull(handleUserDataServices);
+        this.handleUserDataServices = handleUserDataServices;
+    }
+
+    /// <summary>
+    /// GETs <paramref name="fetchUri"/> and reads <c>{"data":{"blueprint":{"Hash","Url"}}}</c> from the body
+    /// (member names in any letter case). A body of JSON null, an empty body or no "blueprint" gives none.
+    /// Any failure (no connection, an error status, a body that is not that shape) is written to the
+    /// engine's exception log and the stored record stands in: the last package used, or a fresh one.
+    /// </summary>
+    public async Task<BlueprintInfoData?> GetBlueprintInfo(string fetchUri)
+    {
+        try
+        {
+            using var response = await BlueprintHttp.Client.GetAsync(fetchUri);
+            var body = await response.Content.ReadAsStringAsync();
+            if (!response.IsSuccessStatusCode)
+                throw new HttpRequestException(
+                    $"the service answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}", null, response.StatusCode);
+            return ReadInfo(body);
+        }
+        catch (Exception e)
+        {
+            EngineConsole.Exception(new InvalidDataException(
+                $"The blueprint info from {fetchUri} could not be read, so the stored record stands in: {e.Message}", e));
+            return await handleUserDataServices.Load<BlueprintInfoData>();
+        }
+    }
+
+    private static BlueprintInfoData? ReadInfo(string body)
+    {
+        // Texts stay texts: an address or digest that looks like a date must not be rewritten.
+        using var reader = new JsonTextReader(new StringReader(body)) { DateParseHandling = DateParseHandling.None };
+        if (!reader.Read())
+            return null;
+        var document = JToken.Load(reader);
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+                throw new InvalidDataException($"the body goes on after its JSON document (line {reader.LineNumber}, position {reader.LinePosition})");
+        }
+
+        if (document.Type == JTokenType.Null)
+            return null;
+        if (document is not JObject root || Member(root, "data") is not JObject data)
+            throw new InvalidDataException("the body has no \"data\" object");
+        var blueprint = Member(data, "blueprint");
+        if (blueprint is null || blueprint.Type == JTokenType.Null)
+            return null;
+        if (blueprint is not JObject record)
+            throw new InvalidDataException($"\"data.blueprint\" is a {blueprint.Type}, not an object");
+        return new BlueprintInfoData { Hash = Text(record, "Hash"), Url = Text(record, "Url") };
+    }
+
+    private static JToken? Member(JObject owner, string name) => owner.GetValue(name, StringComparison.OrdinalIgnoreCase);
+
+    private static string? Text(JObject record, string name) => Member(record, name) switch
+    {
+        null => null,
+        JValue { Type: JTokenType.Null } => null,
+        JValue { Type: JTokenType.String } value => (string?)value,
+        var other => throw new InvalidDataException($"\"data.blueprint.{name}\" is a {other.Type}, not a text"),
+    };
+}

@@ -1,0 +1,4 @@
+namespace DataTables;
+
+/// <summary>Every table has been read (fired as none).</summary>
+public sealed class LoadBlueprintDataSucceedSignal;

@@ -1,0 +1,4 @@
+namespace DataTables.Tests.Loading;
+
+[BlueprintReader("Hand")]
+public sealed class HandTable : ShopTable;

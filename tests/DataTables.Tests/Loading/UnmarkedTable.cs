@@ -1,0 +1,4 @@
+namespace DataTables.Tests.Loading;
+
+/// <summary>A table class without the reader attribute.</summary>
+public sealed class UnmarkedTable : GenericBlueprintReaderByRow<int, ShopRow>;
