@@ -17,6 +17,8 @@ internal sealed class ResourceStore
     {
         this.host = host;
         resourcesRoot = Path.Combine(host.ContentPath, "Resources");
+        // Built in, as the UI's input module is: the program's scopes take it from here.
+        builders[UI.EventSystemResource.Path] = (typeof(SceneObject), UI.EventSystemResource.Build);
     }
 
     public static ResourceStore Of(EngineHost host) => host.GetFeature(h => new ResourceStore(h));
