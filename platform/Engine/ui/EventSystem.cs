@@ -20,6 +20,14 @@ public sealed class EventSystem : Behaviour
     /// <summary>True when, at this frame's input phase, the pointer was over a raycast target.</summary>
     public bool IsPointerOverUI() => pointerOverUI && IsActiveAndEnabled;
 
+    /// <summary>The topmost raycast target under a screen point (pixels from the bottom-left), as the pointer events find it; null when none.</summary>
+    public Graphic? Raycast(System.Numerics.Vector2 screenPoint)
+    {
+        var ui = UISystem.Of(SceneObject.Host);
+        ui.Refresh();
+        return ui.Raycast(screenPoint);
+    }
+
     /// <summary>The input field taking typed characters, or null.</summary>
     public InputField? FocusedInputField => Owner is null ? null : UISystem.Of(SceneObject.Host).Pointer.Focused;
 

@@ -197,7 +197,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         return fit >= int.MaxValue ? int.MaxValue : Math.Max(1, (int)fit);
     }
 
-    private static int CeilDiv(int count, int per) => per <= 0 ? count : (count + per - 1) / per;
+    private static int CeilDiv(int count, int per) => per <= 0 ? count : count / per + (count % per > 0 ? 1 : 0);
 
     private void CheckFinite(Vector2 value, string what)
     {

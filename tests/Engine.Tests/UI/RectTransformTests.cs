@@ -238,11 +238,6 @@ public class RectTransformTests
         Assert.Same(copyButton, copy.GetComponentInChildren<Image>()!.RectTransform);
     }
 
-    private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-3f)
-    {
-        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
-    }
-
     private static void AssertRect(Rect expected, Rect actual)
     {
         AssertNear(expected.Position, actual.Position);

@@ -64,6 +64,9 @@ internal static class UiScene
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    public static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
+
     public static Vector3[] Corners(RectTransform rect)
     {
         var corners = new Vector3[4];
