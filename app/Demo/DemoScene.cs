@@ -6,7 +6,7 @@ namespace App.Demo;
 /// <summary>
 /// The scene the program opens on while the game is being built: a few sprites made in code (shapes with
 /// alpha, one flipped, one rotated), a line that follows the pointer, the name in the content font as world
-/// text, and a GUI label.
+/// text, a GUI label, and a UI canvas of widgets over the lower half.
 /// </summary>
 internal static class DemoScene
 {
@@ -44,6 +44,7 @@ internal static class DemoScene
         trail.AddComponent<PointerTrail>();
 
         new SceneObject("Hud").AddComponent<DemoHud>();
+        DemoCanvas.Build();
     }
 
     private static SpriteRenderer AddSprite(string name, Texture2D texture, Vector3 position)

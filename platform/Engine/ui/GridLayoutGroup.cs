@@ -118,8 +118,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>Sizes every cell; the places follow in the vertical pass, once the group's own size is known.</summary>
     public override void SetLayoutHorizontal()
     {
-        foreach (var child in RectChildren)
+        var children = RectChildren;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             Tracker.Add(this, child, DrivenTransformProperties.AnchorMin | DrivenTransformProperties.AnchorMax | DrivenTransformProperties.SizeDelta);
             child.AnchorMin = Vector2.UnitY;
             child.AnchorMax = Vector2.UnitY;

@@ -49,11 +49,8 @@ internal sealed class PointerInput
             Forget();
             return;
         }
-        if (!ReferenceEquals(current, system))
-        {
-            Forget();
-            system = current;
-        }
+        if (system is not null && !ReferenceEquals(current, system)) Forget();
+        system = current;
         var input = host.Input;
         data ??= new PointerEventData(current);
         data.EventSystem = current;

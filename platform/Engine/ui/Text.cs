@@ -326,8 +326,9 @@ public sealed class Text : Graphic, ILayoutElement
     private void FillSizeRuns(RichTextResult result, float baseSize)
     {
         sizeRuns.Clear();
-        foreach (var segment in result.Segments)
-            if (segment.Sized) sizeRuns.Add(new TextSizeRun(segment.Start, segment.Length, segment.SizeFor(baseSize)));
+        var segments = result.Segments;
+        for (var i = 0; i < segments.Count; i++)
+            if (segments[i].Sized) sizeRuns.Add(new TextSizeRun(segments[i].Start, segments[i].Length, segments[i].SizeFor(baseSize)));
     }
 
     /// <summary>Groups the laid-out glyphs into runs of one markup colour, in order.</summary>
