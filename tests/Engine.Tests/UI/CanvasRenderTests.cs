@@ -200,4 +200,30 @@ public class CanvasRenderTests
         AssertNear(new Vector2(290, 290), drawn[1].Quad.BottomLeft, 0.5f);
         AssertNear(new Vector2(310, 310), drawn[1].Quad.TopRight, 0.5f);
     }
+
+    [Fact]
+    public void AGraphicThatFillsNothingDrawsNothingButStillTakesHits()
+    {
+        using var host = Host();
+        var canvas = Canvas();
+        Image("Below", canvas.Transform, 0, 0, 100, 100, Shade(1));
+        var blocker = Rect("Blocker", canvas.Transform, Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<EmptyGraphic>();
+
+        Assert.Equal([1], CanvasQuads(host).Select(q => ShadeOf(q.Quad)));
+        Assert.Same(blocker, EventSystem.Current!.Raycast(new Vector2(50, 50)));
+    }
+}
+
+/// <summary>A graphic that ignores its change notices and fills its mesh with nothing: an invisible hit area.</summary>
+public sealed class EmptyGraphic : Graphic
+{
+    public override void SetVerticesDirty()
+    {
+    }
+
+    public override void SetMaterialDirty()
+    {
+    }
+
+    protected override void OnPopulateMesh(UIMesh mesh) => mesh.Clear();
 }

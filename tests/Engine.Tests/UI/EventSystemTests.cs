@@ -255,6 +255,15 @@ public class EventSystemTests
         var live = EngineObject.Instantiate(component);
         Assert.Same(live, EventSystem.Current);
     }
+
+    [Fact]
+    public void AnEventSystemPrefabOfTheContentTakesThePlaceOfTheBuiltInOne()
+    {
+        using var content = new TestSupport.ContentFolder().Resource("EventSystem.prefab",
+            """{ "name": "Project events", "components": [ { "type": "EventSystem" } ] }""");
+        using var host = content.Host();
+        Assert.Equal("Project events", Resources.Load<SceneObject>("EventSystem")!.Name);
+    }
 }
 
 /// <summary>A handler of hover, press and click (no drags) that writes "name:event" lines.</summary>
