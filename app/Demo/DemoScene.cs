@@ -6,7 +6,8 @@ namespace App.Demo;
 /// <summary>
 /// The scene the program opens on while the game is being built: a few sprites made in code (shapes with
 /// alpha, one flipped, one rotated), a line that follows the pointer, the name in the content font as world
-/// text, a GUI label, and the generated sounds (a loop as music, a beep on each click).
+/// text, a GUI label, a UI canvas of widgets over the lower half, and the generated sounds (a loop as music,
+/// a beep on each click).
 /// </summary>
 internal static class DemoScene
 {
@@ -44,6 +45,7 @@ internal static class DemoScene
         trail.AddComponent<PointerTrail>();
 
         new SceneObject("Hud").AddComponent<DemoHud>();
+        DemoCanvas.Build();
 
         var audio = new SceneObject("Audio");
         audio.AddComponent<AudioSource>();

@@ -63,11 +63,30 @@ public sealed class RaylibModelDrawer : IRenderModelDrawer
 
         var screenToWindow = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, size.Y, 0f);
         var screen = model.Screen;
+        Rect? clip = null;
         foreach (ref readonly var item in screen.Items)
         {
-            if (item.Kind == ScreenItemKind.Quad) DrawScreenQuad(screen.Quads[item.Index], size.Y);
-            else DrawText(screen.Texts[item.Index], screen.Texts[item.Index].Transform * screenToWindow);
+            if (item.Clip != clip)
+            {
+                if (clip is not null) Rl.EndScissorMode();
+                clip = item.Clip;
+                if (clip is { } c) BeginClip(c, size.Y);
+            }
+            var gray = item.Material == ScreenMaterial.Grayscale;
+            if (item.Kind == ScreenItemKind.Quad) DrawScreenQuad(screen.Quads[item.Index], size.Y, gray);
+            else DrawText(screen.Texts[item.Index], screen.Texts[item.Index].Transform * screenToWindow, gray);
         }
+        if (clip is not null) Rl.EndScissorMode();
+    }
+
+    /// <summary>Clips to a rectangle in screen pixels from the bottom-left, widened to whole window pixels.</summary>
+    private static void BeginClip(Rect clip, float height)
+    {
+        var x = (int)MathF.Floor(clip.XMin);
+        var y = (int)MathF.Floor(height - clip.YMax);
+        var width = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
+        var h = Math.Max(0, (int)MathF.Ceiling(height - clip.YMin) - y);
+        Rl.BeginScissorMode(x, y, width, h);
     }
 
     /// <summary>World point → window pixel: into the camera's frame, scaled to pixels, y turned down.</summary>
@@ -91,13 +110,21 @@ public sealed class RaylibModelDrawer : IRenderModelDrawer
             new Vector2(bl.X, 1f - tr.Y), new Vector2(bl.X, 1f - bl.Y), new Vector2(tr.X, 1f - bl.Y), new Vector2(tr.X, 1f - tr.Y), ToRl(draw.Color));
     }
 
-    private void DrawScreenQuad(in ScreenQuad quad, float height)
+    private void DrawScreenQuad(in ScreenQuad quad, float height, bool gray)
     {
-        var id = quad.Texture is null ? whiteTexture : textures.Get(quad.Texture);
-        var bl = quad.UvBottomLeft;
-        var tr = quad.UvTopRight;
+        var id = quad.Texture is null ? whiteTexture : gray ? textures.GetGray(quad.Texture) : textures.Get(quad.Texture);
+        // Engine texture coordinates have v up; the window library's run down the stored rows.
         Quad(id, Flip(quad.TopLeft, height), Flip(quad.BottomLeft, height), Flip(quad.BottomRight, height), Flip(quad.TopRight, height),
-            new Vector2(bl.X, 1f - tr.Y), new Vector2(bl.X, 1f - bl.Y), new Vector2(tr.X, 1f - bl.Y), new Vector2(tr.X, 1f - tr.Y), ToRl(quad.Color));
+            FlipV(quad.UvTopLeft), FlipV(quad.UvBottomLeft), FlipV(quad.UvBottomRight), FlipV(quad.UvTopRight), ToRl(gray ? Gray(quad.Color) : quad.Color));
+    }
+
+    private static Vector2 FlipV(Vector2 uv) => new(uv.X, 1f - uv.Y);
+
+    /// <summary>The colour's luminance in all three channels, alpha kept.</summary>
+    private static EngineColor Gray(EngineColor c)
+    {
+        var l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        return new EngineColor(l, l, l, c.A);
     }
 
     private void DrawLine(ReadOnlySpan<LinePoint> points, Matrix4x4 toWindow, float pixelsPerUnit)
@@ -152,12 +179,12 @@ public sealed class RaylibModelDrawer : IRenderModelDrawer
     }
 
     /// <summary>Draws each glyph where the layout put it; <paramref name="toWindow"/> takes layout coordinates to window pixels.</summary>
-    private unsafe void DrawText(in TextDraw text, Matrix4x4 toWindow)
+    private unsafe void DrawText(in TextDraw text, Matrix4x4 toWindow, bool gray = false)
     {
         var pixelsPerLayoutUnit = new Vector2(toWindow.M11, toWindow.M12).Length();
-        var color = ToRl(text.Color);
+        var color = ToRl(gray ? Gray(text.Color) : text.Color);
         var layout = text.Layout;
-        var atlas = layout is null ? null : atlases.Pick(layout.Options.Size * pixelsPerLayoutUnit);
+        var atlas = layout is null ? null : atlases.Pick(LargestSize(text, layout) * pixelsPerLayoutUnit);
         if (layout is null || atlas is null)
         {
             var origin = ToWindow(Vector3.Zero, toWindow);
@@ -167,7 +194,7 @@ public sealed class RaylibModelDrawer : IRenderModelDrawer
 
         var texture = atlas.Font.Texture;
         var padding = atlas.Font.GlyphPadding;
-        foreach (var glyph in layout.Glyphs)
+        foreach (var glyph in DrawnGlyphs(text, layout))
         {
             if (glyph.Codepoint == ' ') continue;
             var index = atlas.IndexOf(glyph.Codepoint);
@@ -194,6 +221,23 @@ public sealed class RaylibModelDrawer : IRenderModelDrawer
                 ToWindow(new Vector3(x1, y1, 0f), toWindow), ToWindow(new Vector3(x1, y0, 0f), toWindow),
                 new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
         }
+    }
+
+    /// <summary>The glyphs a text draw covers: its run, or all of them.</summary>
+    private static ReadOnlySpan<GlyphPlacement> DrawnGlyphs(in TextDraw text, TextLayout layout)
+    {
+        var glyphs = layout.Glyphs;
+        var start = Math.Clamp(text.GlyphStart, 0, glyphs.Length);
+        var count = text.GlyphCount < 0 ? glyphs.Length - start : Math.Min(text.GlyphCount, glyphs.Length - start);
+        return glyphs.Slice(start, count);
+    }
+
+    /// <summary>The largest glyph size drawn (marked-up text mixes sizes): the atlas is picked for it.</summary>
+    private static float LargestSize(in TextDraw text, TextLayout layout)
+    {
+        var largest = layout.Options.Size;
+        foreach (var glyph in DrawnGlyphs(text, layout)) largest = MathF.Max(largest, glyph.Size);
+        return largest;
     }
 
     /// <summary>One textured quad, corners top-left, bottom-left, bottom-right, top-right as seen when unrotated.</summary>

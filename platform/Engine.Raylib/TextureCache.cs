@@ -12,19 +12,26 @@ namespace Engine.Raylib;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Entry> grayEntries = new(ReferenceEqualityComparer.Instance);
     private readonly Action<EngineTexture> onDestroyed;
 
     public TextureCache() => onDestroyed = Free;
 
-    public int Count => entries.Count;
+    public int Count => entries.Count + grayEntries.Count;
 
     /// <summary>The window's id of the texture, uploading it first when needed.</summary>
-    public uint Get(EngineTexture texture)
+    public uint Get(EngineTexture texture) => Get(texture, entries, gray: false);
+
+    /// <summary>The window's id of a grey copy of the texture (luminance, alpha kept), for the grayscale material.</summary>
+    public uint GetGray(EngineTexture texture) => Get(texture, grayEntries, gray: true);
+
+    private uint Get(EngineTexture texture, Dictionary<EngineTexture, Entry> cache, bool gray)
     {
-        if (!entries.TryGetValue(texture, out var entry))
+        if (!cache.TryGetValue(texture, out var entry))
         {
+            var texels = gray ? Grayed(texture.Pixels) : texture.Pixels.ToArray();
             RlTexture uploaded;
-            fixed (byte* pixels = texture.Pixels)
+            fixed (byte* pixels = texels)
             {
                 var image = new Image
                 {
@@ -39,21 +46,32 @@ internal sealed unsafe class TextureCache : IDisposable
             // Sprites never tile: clamping keeps bilinear sampling at an edge from bleeding in the opposite edge.
             Rl.SetTextureWrap(uploaded, TextureWrap.Clamp);
             entry = new Entry(uploaded, (FilterMode)(-1));
-            texture.Destroyed += onDestroyed;
+            if (!entries.ContainsKey(texture) && !grayEntries.ContainsKey(texture)) texture.Destroyed += onDestroyed;
         }
         if (entry.Filter != texture.FilterMode)
         {
             Rl.SetTextureFilter(entry.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             entry = entry with { Filter = texture.FilterMode };
         }
-        entries[texture] = entry;
+        cache[texture] = entry;
         return entry.Texture.Id;
+    }
+
+    private static byte[] Grayed(ReadOnlySpan<byte> rgba)
+    {
+        var result = rgba.ToArray();
+        for (var i = 0; i + 3 < result.Length; i += 4)
+        {
+            var l = (byte)Math.Clamp((int)MathF.Round(0.299f * result[i] + 0.587f * result[i + 1] + 0.114f * result[i + 2]), 0, 255);
+            result[i] = result[i + 1] = result[i + 2] = l;
+        }
+        return result;
     }
 
     private void Free(EngineTexture texture)
     {
-        if (!entries.Remove(texture, out var entry)) return;
-        Rl.UnloadTexture(entry.Texture);
+        if (entries.Remove(texture, out var entry)) Rl.UnloadTexture(entry.Texture);
+        if (grayEntries.Remove(texture, out var gray)) Rl.UnloadTexture(gray.Texture);
     }
 
     public void Dispose()
@@ -63,7 +81,13 @@ internal sealed unsafe class TextureCache : IDisposable
             texture.Destroyed -= onDestroyed;
             Rl.UnloadTexture(entry.Texture);
         }
+        foreach (var (texture, entry) in grayEntries)
+        {
+            if (!entries.ContainsKey(texture)) texture.Destroyed -= onDestroyed;
+            Rl.UnloadTexture(entry.Texture);
+        }
         entries.Clear();
+        grayEntries.Clear();
     }
 
     private readonly record struct Entry(RlTexture Texture, FilterMode Filter);

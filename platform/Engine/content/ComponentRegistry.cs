@@ -74,7 +74,7 @@ public sealed class ComponentRegistry
     private static string? WhyNot(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) return "is not a component";
-        if (type == typeof(Transform)) return "is the transform, which every object has";
+        if (typeof(Transform).IsAssignableFrom(type)) return "is a transform, which every object has (a rect transform comes from a \"rect\" block)";
         if (type.IsAbstract) return "is abstract";
         if (type.ContainsGenericParameters) return "is generic";
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null) return "has no parameterless constructor";

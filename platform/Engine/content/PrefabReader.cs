@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 using Newtonsoft.Json.Linq;
 
 namespace Engine;
@@ -13,14 +14,18 @@ namespace Engine;
 ///   "children": [ { ...an object... } ] }
 /// </code>
 /// Every member is optional (the root's name defaults to the file name; a position or scale may give two numbers,
-/// z then being 0 for the position and 1 for the scale; "euler" is in degrees). Component types are looked up in the
+/// z then being 0 for the position and 1 for the scale; "euler" is in degrees). A UI object has a "rect" block
+/// instead of "transform", which makes its transform a <see cref="RectTransform"/>:
+/// <c>{ "anchorMin": [x, y], "anchorMax": [x, y], "pivot": [x, y], "size": [w, h], "position": [x, y], "euler": [x, y, z], "scale": [x, y, z] }</c>
+/// ("size" is the size delta, "position" the anchored position; members left out keep the rect defaults). Component types are looked up in the
 /// host's <see cref="ComponentRegistry"/>. The whole tree is built first, then the fields are filled, so
 /// <c>{"$ref": "Child/Path"}</c> may point anywhere in the prefab. On any error the half-built template is destroyed.
 /// </summary>
 internal static class PrefabReader
 {
-    private static readonly string[] ObjectMembers = ["name", "active", "layer", "tag", "transform", "components", "children"];
+    private static readonly string[] ObjectMembers = ["name", "active", "layer", "tag", "transform", "rect", "components", "children"];
     private static readonly string[] TransformMembers = ["position", "euler", "scale"];
+    private static readonly string[] RectMembers = ["anchorMin", "anchorMax", "pivot", "size", "position", "euler", "scale"];
     private static readonly string[] ComponentMembers = ["type", "fields"];
 
     public static SceneObject Read(AssetFile file, JToken json)
@@ -56,7 +61,12 @@ internal static class PrefabReader
             if (value.Value is not long number || number is < 0 or > 31) throw Fail(file, layer, $"expected a layer number from 0 to 31, found {value}.");
             obj.Layer = (int)number;
         }
-        if (node["transform"] is { } transform) ReadTransform(file, Expect<JObject>(file, transform, "an object with \"position\", \"euler\" and \"scale\""), obj.Transform);
+        if (node["transform"] is { } transform)
+        {
+            if (node["rect"] is { } both) throw Fail(file, both, "an object has either a \"transform\" or a \"rect\" block, not both.");
+            ReadTransform(file, Expect<JObject>(file, transform, "an object with \"position\", \"euler\" and \"scale\""), obj.Transform);
+        }
+        if (node["rect"] is { } rect) ReadRect(file, Expect<JObject>(file, rect, "an object with \"anchorMin\", \"anchorMax\", \"pivot\", \"size\" and \"position\""), obj);
         if (node["components"] is { } components)
         {
             foreach (var entry in Expect<JArray>(file, components, "an array of components"))
@@ -65,8 +75,8 @@ internal static class PrefabReader
                 CheckMembers(file, spec, ComponentMembers, "a component");
                 var typeToken = spec["type"] ?? throw Fail(file, spec, "the component has no \"type\".");
                 var typeName = Expect<JValue>(file, typeToken, "a component type name (text)", JTokenType.String).ToString();
-                if (typeName == nameof(Transform))
-                    throw Fail(file, typeToken, "every object has its Transform; give its placement in the object's \"transform\" member.");
+                if (typeName is nameof(Transform) or nameof(RectTransform))
+                    throw Fail(file, typeToken, "every object has its Transform; give its placement in the object's \"transform\" member (a UI object's in its \"rect\" member).");
                 var type = registry.Find(typeName)
                     ?? throw Fail(file, typeToken, $"'{typeName}' is not a registered component type (prefabs name component classes by their short name, registered in the ComponentRegistry).");
                 var component = obj.AddComponent(type);
@@ -91,6 +101,31 @@ internal static class PrefabReader
         var euler = node["euler"] is { } e ? ReadVector(file, e, 0f, allowTwo: false) : Vector3.Zero;
         transform.SetLocalPositionAndRotation(position, Transform.FromEuler(euler));
         if (node["scale"] is { } s) transform.LocalScale = ReadVector(file, s, 1f, allowTwo: true);
+    }
+
+    private static void ReadRect(AssetFile file, JObject node, SceneObject obj)
+    {
+        CheckMembers(file, node, RectMembers, "a rect");
+        var rect = obj.AddComponent<RectTransform>();
+        Vector2 Pair(string member, Vector2 fallback) => node[member] is { } token ? ReadPair(file, token, obj) : fallback;
+        rect.SetAll(Pair("anchorMin", rect.AnchorMin), Pair("anchorMax", rect.AnchorMax), Pair("pivot", rect.Pivot), Pair("size", rect.SizeDelta), Pair("position", rect.AnchoredPosition));
+        if (node["euler"] is { } e) rect.LocalEulerAngles = ReadVector(file, e, 0f, allowTwo: false);
+        if (node["scale"] is { } s) rect.LocalScale = ReadVector(file, s, 1f, allowTwo: true);
+    }
+
+    private static Vector2 ReadPair(AssetFile file, JToken token, SceneObject obj)
+    {
+        var array = Expect<JArray>(file, token, "an array of 2 numbers");
+        if (array.Count != 2) throw Fail(file, token, $"expected an array of 2 numbers, found {array.Count} values.");
+        Span<float> values = stackalloc float[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var item = array[i];
+            if (item.Type is not (JTokenType.Integer or JTokenType.Float)) throw Fail(file, item, $"expected a number, found {ConfigAssetReader.Describe(item)}.");
+            values[i] = item.Value<float>();
+            if (!float.IsFinite(values[i])) throw Fail(file, item, $"the rect of '{obj.Path}' needs finite numbers, found {item}.");
+        }
+        return new Vector2(values[0], values[1]);
     }
 
     private static Vector3 ReadVector(AssetFile file, JToken token, float defaultZ, bool allowTwo)

@@ -11,12 +11,15 @@ internal sealed class ResourceStore
     private readonly string resourcesRoot;
     private readonly Dictionary<(string Path, Type Type), EngineObject> cache = new();
     private readonly Dictionary<string, (Type Type, Func<EngineObject> Build)> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Type Type, Func<EngineObject> Build)> builtIns = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EngineObject> built = new(StringComparer.Ordinal);
 
     private ResourceStore(EngineHost host)
     {
         this.host = host;
         resourcesRoot = Path.Combine(host.ContentPath, "Resources");
+        // The engine's own resources: used when neither a builder nor a file of the content is at their path.
+        builtIns[UI.EventSystemResource.Path] = (typeof(SceneObject), UI.EventSystemResource.Build);
     }
 
     public static ResourceStore Of(EngineHost host) => host.GetFeature(h => new ResourceStore(h));
@@ -28,11 +31,11 @@ internal sealed class ResourceStore
         if (typeof(Component).IsAssignableFrom(type))
             return (Load(path, typeof(SceneObject)) as SceneObject)?.GetComponent(type);
         if (cache.TryGetValue((path, type), out var cached) && !cached.IsDestroyed) return cached;
-        var fromBuilder = Build(path, type);
+        var fromBuilder = Build(path, type, builders);
         if (fromBuilder is not null) return fromBuilder;
         var loader = AssetLoaders.Require(type);
         var file = FindFile(path, loader);
-        if (file is null) return null;
+        if (file is null) return Build(path, type, builtIns);
         var asset = loader.Load(host.ContentPath, file, type);
         // An unusable file was reported by its loader; it is read again next time.
         if (asset is not null) cache[(path, type)] = asset;
@@ -64,7 +67,7 @@ internal sealed class ResourceStore
                 var full = FindFile(path, loader);
                 if (full is null)
                 {
-                    queue.Enqueue(frame, () => Complete(completion, () => null));
+                    queue.Enqueue(frame, () => Complete(completion, () => Build(path, type, builtIns)));
                     return;
                 }
                 var file = AssetFile.Read(contentRoot, full, type);
@@ -103,9 +106,9 @@ internal sealed class ResourceStore
         built.Clear();
     }
 
-    private EngineObject? Build(string path, Type type)
+    private EngineObject? Build(string path, Type type, Dictionary<string, (Type Type, Func<EngineObject> Build)> from)
     {
-        if (!builders.TryGetValue(path, out var builder) || !type.IsAssignableFrom(builder.Type)) return null;
+        if (!from.TryGetValue(path, out var builder) || !type.IsAssignableFrom(builder.Type)) return null;
         if (built.TryGetValue(path, out var existing) && !existing.IsDestroyed) return existing;
         var made = builder.Build() ?? throw new InvalidOperationException($"The resource builder of '{path}' returned null.");
         if (!type.IsInstanceOfType(made))

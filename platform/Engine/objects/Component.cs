@@ -102,6 +102,9 @@ public abstract class Component : EngineObject
 
     protected internal virtual void OnTransformChildrenChanged() { }
 
+    /// <summary>The size of this object's rect transform changed (set directly, by its anchors or by its parent's rect).</summary>
+    protected internal virtual void OnRectTransformDimensionsChange() { }
+
     /// <summary>A solid contact of this object's collider (or a collider of its body) began; needs a dynamic body on one side.</summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 

@@ -9,7 +9,7 @@ internal sealed class ComponentCallbacks
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
 
     public bool Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy;
-    public bool ApplicationPause, ApplicationFocus, ApplicationQuit, ParentChanged, ChildrenChanged;
+    public bool ApplicationPause, ApplicationFocus, ApplicationQuit, ParentChanged, ChildrenChanged, RectDimensionsChanged;
     public bool CollisionEnter2D, CollisionExit2D, TriggerEnter2D, TriggerExit2D;
 
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Find);
@@ -29,6 +29,7 @@ internal sealed class ComponentCallbacks
         ApplicationQuit = Overrides(type, nameof(Component.OnApplicationQuit)),
         ParentChanged = Overrides(type, nameof(Component.OnTransformParentChanged)),
         ChildrenChanged = Overrides(type, nameof(Component.OnTransformChildrenChanged)),
+        RectDimensionsChanged = Overrides(type, nameof(Component.OnRectTransformDimensionsChange)),
         CollisionEnter2D = Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)),
         CollisionExit2D = Overrides(type, nameof(Component.OnCollisionExit2D), typeof(Collision2D)),
         TriggerEnter2D = Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D)),

@@ -132,6 +132,21 @@ internal sealed class ComponentScheduler
 
     public void NotifyChildrenChanged(Transform t) => ForEachIn(t, static cb => cb.ChildrenChanged, static c => c.OnTransformChildrenChanged(), subtree: false);
 
+    private static readonly Action<Component> CallRectDimensionsChanged = static c => c.OnRectTransformDimensionsChange();
+
+    /// <summary>Tells the live components of <paramref name="t"/>'s object that its rect's size changed (walks by index: no allocation).</summary>
+    public void NotifyRectDimensionsChanged(Transform t)
+    {
+        var obj = t.Owner!;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchyRaw) return;
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Live && c.Callbacks.RectDimensionsChanged) Invoke(c, CallRectDimensionsChanged);
+        }
+    }
+
     private void ForEachIn(Transform t, Func<ComponentCallbacks, bool> wants, Action<Component> call, bool subtree)
     {
         var obj = t.Owner!;

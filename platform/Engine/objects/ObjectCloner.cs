@@ -71,14 +71,22 @@ internal static class ObjectCloner
 
     private static void CopyStructure(SceneObject source, SceneObject copy, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
     {
+        var st = source.Transform;
+        if (st is UI.RectTransform sourceRect)
+        {
+            // A rect's place comes from its anchors in the copy's own parent, not from the original's local position.
+            copy.EnsureRectTransform().CopyRectFrom(sourceRect);
+        }
+        else
+        {
+            copy.Transform.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        }
+        copy.Transform.LocalScale = st.LocalScale;
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         copy.Layer = source.Layer;
         copy.Tag = source.Tag;
         if (!source.ActiveSelf) copy.SetActive(false);
-        var st = source.Transform;
-        copy.Transform.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
-        copy.Transform.LocalScale = st.LocalScale;
         foreach (var c in source.ComponentList)
         {
             if (c is Transform || c.IsDestroyed) continue;

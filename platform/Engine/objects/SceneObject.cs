@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>
@@ -44,8 +46,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates an object outside every scene, for use as a template of <c>Instantiate</c>.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null, template: true);
 
-    /// <summary>The object's transform (always its first component).</summary>
-    public Transform Transform { get; }
+    /// <summary>The object's transform (always its first component; a <see cref="RectTransform"/> on UI objects).</summary>
+    public Transform Transform { get; private set; }
 
     /// <summary>The scene this object belongs to; null for templates.</summary>
     public Scene? Scene
@@ -150,10 +152,36 @@ public sealed class SceneObject : EngineObject
             throw new ArgumentException($"{type.FullName} is not a concrete component type (adding to '{Path}').", nameof(type));
         if (type == typeof(Transform))
             throw new InvalidOperationException($"'{Path}' already has its Transform; an object has exactly one.");
+        if (type == typeof(RectTransform)) return EnsureRectTransform();
+        if (typeof(UIBehaviour).IsAssignableFrom(type)) EnsureRectTransform();
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         AttachComponent(component);
         Host.Scheduler.Refresh(component);
         return component;
+    }
+
+    /// <summary>
+    /// The object's rect transform: a plain transform is replaced by one at the same place in the tree, keeping
+    /// its local pose (the old transform is gone afterwards). Added UI components make it as well.
+    /// </summary>
+    internal RectTransform EnsureRectTransform()
+    {
+        if (Transform is RectTransform existing) return existing;
+        var old = Transform;
+        var rect = new RectTransform();
+        rect.Owner = this;
+        rect.TakeOver(old);
+        ComponentList[ComponentList.IndexOf(old)] = rect;
+        Transform = rect;
+        rect.Awoken = old.Awoken;
+        rect.Started = old.Started;
+        old.Live = false;
+        old.IsDestroyed = true;
+        old.IsTornDown = true;
+        rect.KeepPlaceAfterConversion();
+        UISystem.Of(Host);
+        Host.Scheduler.Refresh(rect);
+        return rect;
     }
 
     internal void AttachComponent(Component component)

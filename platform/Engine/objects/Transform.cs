@@ -6,8 +6,9 @@ namespace Engine;
 /// Position, rotation and scale of a scene object relative to its parent, and the parent/children tree.
 /// Matrices use System.Numerics row vectors: world = local × parentWorld, recomputed lazily.
 /// Euler angles are degrees applied Z, then X, then Y, read back in [0, 360).
+/// UI objects carry the derived <see cref="UI.RectTransform"/> instead (made by adding that component).
 /// </summary>
-public sealed class Transform : Component
+public class Transform : Component
 {
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -19,6 +20,8 @@ public sealed class Transform : Component
 
     internal Transform? ParentRaw;
     internal readonly List<Transform> ChildList = new();
+
+    internal Transform() { }
 
     /// <summary>Changes whenever this transform's world placement may have changed (own or an ancestor's move).</summary>
     public int Version { get; private set; }
@@ -59,6 +62,7 @@ public sealed class Transform : Component
             CheckFinite(value, nameof(LocalPosition));
             localPosition = value;
             MarkMoved();
+            OnLocalPositionWritten();
         }
     }
 
@@ -99,6 +103,7 @@ public sealed class Transform : Component
             CheckFinite(value, nameof(Position));
             localPosition = ParentRaw is null ? value : Vector3.Transform(value, ParentRaw.WorldToLocalMatrix);
             MarkMoved();
+            OnLocalPositionWritten();
         }
     }
 
@@ -164,6 +169,7 @@ public sealed class Transform : Component
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
         MarkMoved();
+        OnLocalPositionWritten();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -268,6 +274,7 @@ public sealed class Transform : Component
         }
         if (worldPositionStays) SetWorldMatrix(worldMatrix);
         MarkMoved();
+        OnParentChanged(worldPositionStays);
         owner.RefreshHierarchy();
         owner.Host.Scheduler.NotifyParentChanged(this);
         oldParent?.NotifyChildrenChanged();
@@ -303,6 +310,35 @@ public sealed class Transform : Component
 
     private void NotifyChildrenChanged() => Owner!.Host.Scheduler.NotifyChildrenChanged(this);
 
+    /// <summary>The local position was written from outside (a rect transform derives its anchored position from it).</summary>
+    private protected virtual void OnLocalPositionWritten() { }
+
+    /// <summary>The parent changed; the world pose was kept when <paramref name="worldPositionStays"/>, else the local one.</summary>
+    private protected virtual void OnParentChanged(bool worldPositionStays) { }
+
+    /// <summary>Sets the local position as a derived value, without <see cref="OnLocalPositionWritten"/>.</summary>
+    private protected void SetDerivedLocalPosition(Vector3 position)
+    {
+        if (position == localPosition) return;
+        localPosition = position;
+        MarkMoved();
+    }
+
+    /// <summary>Takes over another transform's pose, parent and children (an object's transform becoming a rect transform).</summary>
+    internal void TakeOver(Transform old)
+    {
+        localPosition = old.localPosition;
+        localRotation = old.localRotation;
+        localScale = old.localScale;
+        ParentRaw = old.ParentRaw;
+        if (ParentRaw is not null) ParentRaw.ChildList[ParentRaw.ChildList.IndexOf(old)] = this;
+        ChildList.AddRange(old.ChildList);
+        foreach (var child in ChildList) child.ParentRaw = this;
+        old.ParentRaw = null;
+        old.ChildList.Clear();
+        MarkMoved();
+    }
+
     private List<SceneObject>? SceneRoots() => Owner!.SceneRef?.RootList;
 
     private void SetWorldMatrix(Matrix4x4 world)
@@ -317,7 +353,7 @@ public sealed class Transform : Component
         _ = translation;
     }
 
-    private void MarkMoved()
+    private protected void MarkMoved()
     {
         ThrowIfGone();
         worldDirty = true;

@@ -102,6 +102,12 @@ public sealed class RenderWorld
         if (c is IScreenRenderSource source) Track(screenSources, source, live);
     }
 
+    /// <summary>Adds a screen source that is not a component (the UI layer, which draws every canvas in its own order); it stays for the host's life.</summary>
+    internal void AddScreenSource(IScreenRenderSource source)
+    {
+        if (!screenSources.Contains(source)) screenSources.Add(source);
+    }
+
     private static void Track<T>(List<T> list, T item, bool live)
     {
         if (live)

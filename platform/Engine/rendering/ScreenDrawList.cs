@@ -29,9 +29,12 @@ public sealed class ScreenDrawList
     internal object? CurrentSource { get; set; }
 
     /// <summary>Adds a quad on top of everything drawn so far.</summary>
-    public void AddQuad(in ScreenQuad quad)
+    public void AddQuad(in ScreenQuad quad) => AddQuad(quad, null, ScreenMaterial.Default);
+
+    /// <summary>Adds a quad on top of everything drawn so far, clipped to <paramref name="clip"/> (screen pixels) when given.</summary>
+    public void AddQuad(in ScreenQuad quad, Rect? clip, ScreenMaterial material)
     {
-        items.Add(new ScreenItem(CurrentLayer, ScreenItemKind.Quad, quads.Count, CurrentSource));
+        items.Add(new ScreenItem(CurrentLayer, ScreenItemKind.Quad, quads.Count, CurrentSource, clip, material));
         quads.Add(quad);
     }
 
@@ -39,9 +42,12 @@ public sealed class ScreenDrawList
     public void AddQuad(Rect rect, Color color, Texture2D? texture = null) => AddQuad(ScreenQuad.FromRect(rect, color, texture));
 
     /// <summary>Adds a laid-out text on top of everything drawn so far; its transform takes layout coordinates to screen pixels.</summary>
-    public void AddText(in TextDraw text)
+    public void AddText(in TextDraw text) => AddText(text, null, ScreenMaterial.Default);
+
+    /// <summary>Adds a laid-out text on top of everything drawn so far, clipped to <paramref name="clip"/> (screen pixels) when given.</summary>
+    public void AddText(in TextDraw text, Rect? clip, ScreenMaterial material)
     {
-        items.Add(new ScreenItem(CurrentLayer, ScreenItemKind.Text, texts.Count, CurrentSource));
+        items.Add(new ScreenItem(CurrentLayer, ScreenItemKind.Text, texts.Count, CurrentSource, clip, material));
         texts.Add(text);
     }
 

@@ -220,4 +220,44 @@ public class TextLayoutTests
         var layout = new TextLayout(Font);
         Assert.Throws<ArgumentOutOfRangeException>(() => layout.Update("text", new TextLayoutOptions(size, wrap, BoxSize: new Vector2(boxWidth, 0f))));
     }
+
+    [Fact]
+    public void SizedRunsShareTheLinesBaselineAndTheLineIsAsTallAsItsLargestGlyph()
+    {
+        var layout = new TextLayout(Font);
+        layout.Update("ab\ncd", new TextLayoutOptions(20f), [new TextSizeRun(1, 1, 40f)]);
+        var glyphs = layout.Glyphs.ToArray();
+        var ascentFactor = (float)Font.Ascent / (Font.Ascent - Font.Descent);
+        var lineFactor = (float)(Font.Ascent - Font.Descent + Font.LineGap) / (Font.Ascent - Font.Descent);
+
+        Assert.Equal([20f, 40f, 20f, 20f], glyphs.Select(g => g.Size));
+        // Baselines meet: the small glyph starts lower by the difference of the ascents.
+        Assert.Equal(glyphs[0].Y + 20f * ascentFactor, glyphs[1].Y + 40f * ascentFactor, Tolerance);
+        Assert.Equal(0f, glyphs[1].Y, Tolerance);
+        Assert.Equal(40f * lineFactor, glyphs[2].Y, Tolerance);
+        Assert.Equal(40f * lineFactor + 20f, layout.Height, Tolerance);
+        Assert.False(layout.Update("ab\ncd", new TextLayoutOptions(20f), [new TextSizeRun(1, 1, 40f)]));
+        Assert.True(layout.Update("ab\ncd", new TextLayoutOptions(20f), [new TextSizeRun(1, 1, 30f)]));
+    }
+
+    [Fact]
+    public void TruncatedLayoutsKeepOnlyTheLinesThatFitTheBox()
+    {
+        var lineHeight = Laid("x", new TextLayoutOptions(20f)).LineHeight;
+        var box = new Vector2(500f, lineHeight + 20f + 1f);
+        var layout = Laid("one\ntwo\nthree", new TextLayoutOptions(20f, null, HorizontalTextAlignment.Left, VerticalTextAlignment.Bottom, box, Truncate: true));
+
+        Assert.Equal(2, layout.LineCount);
+        Assert.Equal("onetwo", string.Concat(layout.Glyphs.ToArray().Select(g => (char)g.Codepoint)));
+        Assert.Equal(box.Y - layout.Height, layout.Glyphs[0].Y, Tolerance);
+        Assert.Equal(0, Laid("one", new TextLayoutOptions(20f, BoxSize: new Vector2(100f, 10f), Truncate: true)).Glyphs.Length);
+    }
+
+    [Fact]
+    public void SizeRunsOutOfOrderOrOverlappingAreRejected()
+    {
+        var layout = new TextLayout(Font);
+        Assert.Throws<ArgumentException>(() => layout.Update("abcd", new TextLayoutOptions(20f), [new TextSizeRun(2, 2, 30f), new TextSizeRun(0, 3, 30f)]));
+        Assert.Throws<ArgumentException>(() => layout.Update("abcd", new TextLayoutOptions(20f), [new TextSizeRun(0, 1, float.NaN)]));
+    }
 }

@@ -7,6 +7,8 @@ namespace Engine;
 /// width, at spaces (a word wider than the width is broken between characters), each line aligned
 /// across the box and the block of lines aligned within its height. Positions are pixels from the
 /// box's top-left corner, x right and y down; the drawing code turns them into its own space.
+/// Runs of characters may have their own size (<see cref="TextSizeRun"/>): a line is as tall as its
+/// largest glyph and the glyphs of a line share one baseline.
 /// <para>
 /// One layout object serves one text element and remembers its last inputs: <see cref="Update"/> with
 /// the same text and options does no work, so a caller may call it every frame.
@@ -22,6 +24,9 @@ public sealed class TextLayout
     private readonly Action<string>? reportMissingCharacter;
     private readonly List<TextLine> lines = [];
     private GlyphPlacement[] glyphs = [];
+    private int[] glyphChars = [];
+    private TextSizeRun[] runs = [];
+    private int runCount;
     private int glyphCount;
     private bool laidOut;
 
@@ -48,7 +53,7 @@ public sealed class TextLayout
     /// <summary>Lines laid out; 0 for an empty text.</summary>
     public int LineCount => lines.Count;
 
-    /// <summary>Distance between the tops of two lines, pixels (ascent - descent + line gap).</summary>
+    /// <summary>Distance between the tops of two lines of the base size, pixels ((ascent - descent + line gap) × line spacing).</summary>
     public float LineHeight { get; private set; }
 
     /// <summary>Distance from a line's top to its baseline, pixels.</summary>
@@ -64,24 +69,59 @@ public sealed class TextLayout
     /// Lays <paramref name="text"/> out with <paramref name="options"/> unless both equal the last call's.
     /// Returns whether it laid out again.
     /// </summary>
-    public bool Update(string text, TextLayoutOptions options)
+    public bool Update(string text, TextLayoutOptions options) => Update(text, options, default);
+
+    /// <summary>
+    /// As <see cref="Update(string, TextLayoutOptions)"/>, with runs of characters at their own sizes (in text
+    /// order, not overlapping; characters outside every run take the options' size).
+    /// </summary>
+    public bool Update(string text, TextLayoutOptions options, ReadOnlySpan<TextSizeRun> sizeRuns)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (laidOut && options == Options && string.Equals(text, Text, StringComparison.Ordinal))
+        if (laidOut && options == Options && string.Equals(text, Text, StringComparison.Ordinal) && sizeRuns.SequenceEqual(runs.AsSpan(0, runCount)))
         {
             return false;
         }
 
-        Validate(options);
+        Validate(options, sizeRuns);
         Text = text;
         Options = options;
+        if (runs.Length < sizeRuns.Length)
+        {
+            runs = new TextSizeRun[sizeRuns.Length];
+        }
+
+        sizeRuns.CopyTo(runs);
+        runCount = sizeRuns.Length;
         Layout();
         laidOut = true;
         return true;
     }
 
-    private static void Validate(TextLayoutOptions options)
+    /// <summary>The index in <see cref="Text"/> of the character glyph <paramref name="glyph"/> stands for.</summary>
+    internal int CharIndexOf(int glyph) => glyphChars[glyph];
+
+    /// <summary>Lines of the last layout: glyph range and largest size.</summary>
+    internal IReadOnlyList<TextLine> Lines => lines;
+
+    private static void Validate(TextLayoutOptions options, ReadOnlySpan<TextSizeRun> sizeRuns)
     {
+        if (!float.IsFinite(options.LineSpacing))
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), options.LineSpacing, "The line spacing must be a finite number.");
+        }
+
+        var previousEnd = 0;
+        foreach (var run in sizeRuns)
+        {
+            if (run.Start < previousEnd || run.Length < 0 || !float.IsFinite(run.Size) || run.Size < 0)
+            {
+                throw new ArgumentException($"Size runs must be in text order, not overlapping, with finite sizes of 0 or more; got {run}.", nameof(sizeRuns));
+            }
+
+            previousEnd = run.End;
+        }
+
         if (!float.IsFinite(options.Size) || options.Size < 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), options.Size, "The text size must be a finite number of pixels, 0 or more.");
@@ -103,24 +143,25 @@ public sealed class TextLayout
         var text = Text;
         var size = Options.Size;
         var scale = Font.ScaleForSize(size);
-        LineHeight = (Font.Ascent - Font.Descent + Font.LineGap) * scale;
+        LineHeight = (Font.Ascent - Font.Descent + Font.LineGap) * scale * Options.LineSpacing;
         Baseline = Font.Ascent * scale;
         glyphCount = 0;
         lines.Clear();
         if (glyphs.Length < text.Length)
         {
             glyphs = new GlyphPlacement[Math.Max(text.Length, glyphs.Length * 2)];
+            glyphChars = new int[glyphs.Length];
         }
 
         if (text.Length != 0)
         {
-            BreakLines(text, size, scale);
+            BreakLines(text, size);
         }
 
         Align(size);
     }
 
-    private void BreakLines(string text, float size, float scale)
+    private void BreakLines(string text, float baseSize)
     {
         var wrapWidth = Options.WrapWidth + FitTolerance;
         var questionGlyph = Font.GetGlyphId('?');
@@ -132,9 +173,11 @@ public sealed class TextLayout
         var lineHasInk = false;
         var breakAt = -1; // first glyph after the line's last space run that follows ink
         var widthAtBreak = 0f;
+        var run = 0;
 
         for (var i = 0; i < text.Length;)
         {
+            var charIndex = i;
             Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
             i += used;
             var codepoint = rune.Value;
@@ -161,6 +204,13 @@ public sealed class TextLayout
                 glyph = questionGlyph;
             }
 
+            while (run < runCount && runs[run].End <= charIndex)
+            {
+                run++;
+            }
+
+            var size = run < runCount && runs[run].Start <= charIndex ? runs[run].Size : baseSize;
+            var scale = Font.ScaleForSize(size);
             var isSpace = codepoint == ' ';
             var x = previousGlyph < 0 ? pen : pen + (Font.GetKerning(previousGlyph, glyph) * scale);
             var advance = Font.GetAdvance(glyph) * scale;
@@ -193,6 +243,7 @@ public sealed class TextLayout
                 }
             }
 
+            glyphChars[glyphCount] = charIndex;
             glyphs[glyphCount++] = new GlyphPlacement(codepoint, x, 0f, size);
             pen = x + advance;
             previousGlyph = glyph;
@@ -214,17 +265,53 @@ public sealed class TextLayout
         lines.Add(new TextLine(lineStart, glyphCount, inkRight));
     }
 
-    private void Align(float size)
+    private void Align(float baseSize)
     {
         var box = Options.BoxSize;
-        Width = 0f;
-        foreach (var line in lines)
+        var spacing = Options.LineSpacing;
+        var lineFactor = (Font.Ascent - Font.Descent + Font.LineGap) / (float)(Font.Ascent - Font.Descent);
+        var ascentFactor = Font.Ascent / (float)(Font.Ascent - Font.Descent);
+
+        // Each line is as tall as its largest glyph (an empty line as the base size).
+        for (var index = 0; index < lines.Count; index++)
         {
-            Width = Math.Max(Width, line.Width);
+            var line = lines[index];
+            var largest = line.End > line.Start ? 0f : baseSize;
+            for (var g = line.Start; g < line.End; g++)
+            {
+                largest = Math.Max(largest, glyphs[g].Size);
+            }
+
+            lines[index] = line with { Size = largest };
         }
 
-        Height = lines.Count == 0 ? 0f : ((lines.Count - 1) * LineHeight) + size;
-        var top = Options.Vertical switch
+        if (Options.Truncate)
+        {
+            // Keep the lines whose bottom is inside the box; none when even the first does not fit.
+            var top = 0f;
+            var kept = 0;
+            while (kept < lines.Count && top + lines[kept].Size <= box.Y + FitTolerance)
+            {
+                top += lines[kept].Size * lineFactor * spacing;
+                kept++;
+            }
+
+            if (kept < lines.Count)
+            {
+                glyphCount = kept == 0 ? 0 : lines[kept - 1].End;
+                lines.RemoveRange(kept, lines.Count - kept);
+            }
+        }
+
+        Width = 0f;
+        Height = 0f;
+        for (var index = 0; index < lines.Count; index++)
+        {
+            Width = Math.Max(Width, lines[index].Width);
+            Height += index < lines.Count - 1 ? lines[index].Size * lineFactor * spacing : lines[index].Size;
+        }
+
+        var y = Options.Vertical switch
         {
             VerticalTextAlignment.Middle => (box.Y - Height) / 2f,
             VerticalTextAlignment.Bottom => box.Y - Height,
@@ -235,11 +322,14 @@ public sealed class TextLayout
         {
             var line = lines[index];
             var dx = AlignX(line.Width, box.X);
-            var y = top + (index * LineHeight);
+            var baseline = line.Size * ascentFactor;
             for (var g = line.Start; g < line.End; g++)
             {
-                glyphs[g] = glyphs[g] with { X = glyphs[g].X + dx, Y = y };
+                var glyphTop = y + baseline - (glyphs[g].Size * ascentFactor);
+                glyphs[g] = glyphs[g] with { X = glyphs[g].X + dx, Y = glyphTop };
             }
+
+            y += line.Size * lineFactor * spacing;
         }
     }
 

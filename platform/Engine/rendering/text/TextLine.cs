@@ -1,4 +1,4 @@
 namespace Engine;
 
-/// <summary>One laid-out line: its glyphs' range in the layout and its width without trailing spaces.</summary>
-internal readonly record struct TextLine(int Start, int End, float Width);
+/// <summary>One laid-out line: its glyphs' range in the layout, its width without trailing spaces, and the largest glyph size on it.</summary>
+internal readonly record struct TextLine(int Start, int End, float Width, float Size = 0f);
