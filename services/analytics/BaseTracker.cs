@@ -34,11 +34,17 @@ public abstract class BaseTracker : IInitializable
         this.analyticConfig = analyticConfig;
     }
 
-    /// <summary>Starts the SDK, then subscribes; a set-up that throws leaves the tracker unsubscribed.</summary>
+    /// <summary>
+    /// Starts the SDK, then subscribes; a set-up that throws, or that leaves <see cref="TrackerReady"/> cancelled or
+    /// failed (a tracker that gave up for a missing setting), leaves the tracker unsubscribed.
+    /// </summary>
     public virtual void Initialize()
     {
         // The set-up's awaitable is not awaited: events wait for TrackerReady instead.
         _ = TrackerSetup();
+        var ready = TrackerReady;
+        if (ready.IsCanceled || ready.IsFaulted)
+            return;
         signalBus.Subscribe<EventTrackedSignal>(EventTracked);
         signalBus.Subscribe<SetUserIdSignal>(UserIdChanged);
     }

@@ -229,6 +229,28 @@ public sealed class BaseTrackerTests
         Assert.Empty(f.Log.Sent);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASetUpThatLeavesReadinessCancelledOrFailedSubscribesNeitherHandler(bool cancelled)
+    {
+        using var f = new AnalyticsFixture().Started();
+        var tracker = new RecordingTracker(f.Bus, null, f.Log) { ReadyAtSetup = false };
+        if (cancelled)
+            tracker.Ready.TrySetCanceled();
+        else
+            tracker.Ready.TrySetException(new InvalidOperationException("no dev key"));
+
+        tracker.Initialize();
+        f.Properties["UserId"] = "u-1";
+        f.Hub.Track(new Heartbeat());
+        f.Host.Tick();
+
+        Assert.Equal(["tracker set up"], f.Log.Lines);
+        Assert.Empty(f.Log.Sent);
+        Assert.Empty(f.Host.ConsoleLines);
+    }
+
     [Fact]
     public void UserIdChangesReachEveryTracker()
     {
