@@ -1,0 +1,8 @@
+namespace Foundation.Tests.Sequence;
+
+public enum EventMood
+{
+    Calm,
+    Angry,
+    Sleepy,
+}
