@@ -41,6 +41,7 @@ internal static class Program
             DataFolder = dataFolder,
             LaunchUrl = options.DeepLink,
         });
+        AudioSourceTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -68,6 +69,7 @@ internal static class Program
             LaunchUrl = options.DeepLink,
             EchoConsole = true,
         });
+        AudioSourceTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         if (options.Frames is { } frames)
