@@ -42,6 +42,7 @@ internal static class Program
             LaunchUrl = options.DeepLink,
         });
         ProgramAssemblies.Use(host);
+        AudioSourceTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -70,6 +71,7 @@ internal static class Program
             EchoConsole = true,
         });
         ProgramAssemblies.Use(host);
+        AudioSourceTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         if (options.Frames is { } frames)

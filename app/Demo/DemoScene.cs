@@ -6,8 +6,8 @@ namespace App.Demo;
 /// <summary>
 /// The scene the program opens on while the game is being built: a few sprites made in code (shapes with
 /// alpha, one flipped, one rotated), a line that follows the pointer, the name in the content font as world
-/// text, a GUI label, a UI canvas of widgets over the lower half, and the generated sounds (a loop as music,
-/// a beep on each click).
+/// text, a GUI label, a UI canvas of widgets over the lower half, and the generated sounds through the audio
+/// service (a loop as music, a beep on each click).
 /// </summary>
 internal static class DemoScene
 {
@@ -17,6 +17,8 @@ internal static class DemoScene
 
     private static void Build()
     {
+        // First, so the scope is built before the other objects wake.
+        var scope = new SceneObject("DemoScope").AddComponent<DemoScope>();
         var camera = Camera.CreateMain();
         camera.BackgroundColor = new Color(0.09f, 0.11f, 0.17f);
 
@@ -47,10 +49,7 @@ internal static class DemoScene
         new SceneObject("Hud").AddComponent<DemoHud>();
         DemoCanvas.Build();
 
-        var audio = new SceneObject("Audio");
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<DemoSounds>();
+        new SceneObject("Audio").AddComponent<DemoSounds>().Scope = scope;
     }
 
     private static SpriteRenderer AddSprite(string name, Texture2D texture, Vector3 position)

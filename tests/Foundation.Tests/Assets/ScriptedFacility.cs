@@ -15,6 +15,9 @@ public sealed class ScriptedFacility : IKeyedAssetFacility
 
     public Exception? StartError { get; set; }
 
+    /// <summary>Called with the description of each start, before the engine is asked.</summary>
+    public Action<string>? Starting { get; set; }
+
     public Exception? ReleaseError { get; set; }
 
     public AssetHandle<T> LoadAssetAsync<T>(object key) where T : EngineObject
@@ -45,6 +48,7 @@ public sealed class ScriptedFacility : IKeyedAssetFacility
     private void Start(string what)
     {
         if (StartError is { } error) throw error;
+        Starting?.Invoke(what);
         Started.Add(what);
     }
 }
