@@ -58,7 +58,11 @@ public class RecordingTracker : BaseTracker
             throw FailSetup;
         if (ReadyAtSetup)
             Ready.TrySetResult(true);
-        return Ready.AsTask();
+        var setup = Ready.AsTask();
+        // The base class drops this task; a failed readiness would otherwise surface when it is collected, on
+        // whichever test's host is newest then.
+        setup.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        return setup;
     }
 
     protected override void SetUserId(string? userId) => log.Lines.Add($"{Label} user id {userId}");

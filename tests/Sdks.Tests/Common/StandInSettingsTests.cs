@@ -1,0 +1,152 @@
+using Engine;
+
+namespace Sdks.Tests.Common;
+
+public sealed class StandInSettingsTests
+{
+    private static HeadlessHost Host(string? settingsJson)
+    {
+        var host = new HeadlessHost();
+        if (settingsJson is not null) File.WriteAllText(Path.Combine(host.DataPath, StandInSettings.FileName), settingsJson);
+        return host;
+    }
+
+    private static List<string> Errors(HeadlessHost host) =>
+        host.ConsoleLines.Where(l => l.Level >= ConsoleLevel.Error).Select(l => l.Message).ToList();
+
+    [Fact]
+    public void WithoutAFileEveryValueIsItsDefaultAndNothingIsWritten()
+    {
+        using var host = Host(null);
+
+        var settings = StandInSettings.Of(host);
+        var section = settings.Section("remoteConfig");
+
+        Assert.False(settings.Offline);
+        Assert.Equal(0.3, section.GetNumber("latencySeconds", 0.3));
+        Assert.Equal(7, section.GetInt("seed", 7));
+        Assert.True(section.GetBool("flag", true));
+        Assert.Null(section.GetText("error", null));
+        Assert.Equal(DayOfWeek.Friday, section.GetEnum("day", DayOfWeek.Friday));
+        Assert.Equal(1.0, section.GetSection("fillRate").GetNumber("banner", 1.0));
+        Assert.Empty(host.ConsoleLines);
+    }
+
+    [Fact]
+    public void ValuesOfEveryKindAreReadFromTheirSection()
+    {
+        using var host = Host("""
+            // comments are allowed
+            {
+              "offline": true,
+              "remoteConfig": {
+                "latencySeconds": 2, "seed": 42, "flag": false, "error": "no fill",
+                "day": "monday", "fillRate": { "banner": 0.25 }, "missing": null
+              },
+              "other": { "latencySeconds": 9 }
+            }
+            """);
+
+        var settings = StandInSettings.Of(host);
+        var section = settings.Section("remoteConfig");
+
+        Assert.True(settings.Offline);
+        Assert.Equal(2.0, section.GetNumber("latencySeconds", 0.3, min: 0));
+        Assert.Equal(42, section.GetInt("seed", 7));
+        Assert.False(section.GetBool("flag", true));
+        Assert.Equal("no fill", section.GetText("error", null));
+        Assert.Equal(DayOfWeek.Monday, section.GetEnum("day", DayOfWeek.Friday));
+        Assert.Equal(0.25, section.GetSection("fillRate").GetNumber("banner", 1.0));
+        Assert.Equal("kept", section.GetText("missing", "kept"));
+        Assert.Empty(host.ConsoleLines);
+    }
+
+    public static TheoryData<string, Func<StandInSection, object?>, object?, string> BadValues => new()
+    {
+        { "\"latencySeconds\": \"fast\"", s => s.GetNumber("latencySeconds", 0.3, min: 0), 0.3, "remoteConfig.latencySeconds\" must be a number of at least 0, found the text \"fast\"; the default 0.3 is used." },
+        { "\"latencySeconds\": -1", s => s.GetNumber("latencySeconds", 0.3, min: 0), 0.3, "remoteConfig.latencySeconds\" must be a number of at least 0, found the number -1" },
+        { "\"fillRate\": 1.5", s => s.GetNumber("fillRate", 1.0, 0, 1), 1.0, "remoteConfig.fillRate\" must be a number from 0 to 1" },
+        { "\"seed\": 2.5", s => s.GetInt("seed", 7), 7, "remoteConfig.seed\" must be a whole number, found the number 2.5; the default 7 is used." },
+        { "\"flag\": \"yes\"", s => s.GetBool("flag", true), true, "remoteConfig.flag\" must be true or false, found the text \"yes\"; the default true is used." },
+        { "\"error\": 5", s => s.GetText("error", null), null, "remoteConfig.error\" must be a text, found the number 5; the default none is used." },
+        { "\"day\": \"Someday\"", s => s.GetEnum("day", DayOfWeek.Friday), DayOfWeek.Friday, "remoteConfig.day\" must be one of \"Sunday\", " },
+        { "\"day\": 1", s => s.GetEnum("day", DayOfWeek.Friday), DayOfWeek.Friday, "remoteConfig.day\" must be one of" },
+        { "\"fillRate\": [1]", s => s.GetSection("fillRate").GetNumber("banner", 1.0), 1.0, "remoteConfig.fillRate\" must be an object, found an array; its defaults are used." },
+        { "\"fillRate\": { \"banner\": true }", s => s.GetSection("fillRate").GetNumber("banner", 1.0), 1.0, "remoteConfig.fillRate.banner\" must be a number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void ABadValueWritesOneErrorNamingTheFileAndKeyAndTheRestIsUsed(string badPair, Func<StandInSection, object?> read, object? expected, string problem)
+    {
+        using var host = Host($$"""{ "remoteConfig": { {{badPair}}, "good": 4 } }""");
+        var section = StandInSettings.Of(host).Section("remoteConfig");
+
+        Assert.Equal(expected, read(section));
+        Assert.Equal(expected, read(section));
+        Assert.Equal(4.0, section.GetNumber("good", 1));
+
+        var error = Assert.Single(Errors(host));
+        Assert.StartsWith(Path.Combine(host.DataPath, "sdk-standins.json") + ": \"", error);
+        Assert.Contains(problem, error);
+    }
+
+    [Fact]
+    public void ABadOfflineSwitchIsFalseWithOneError()
+    {
+        using var host = Host("""{ "offline": "yes", "remoteConfig": { "latencySeconds": 1 } }""");
+
+        var settings = StandInSettings.Of(host);
+
+        Assert.False(settings.Offline);
+        Assert.Equal(1.0, settings.Section("remoteConfig").GetNumber("latencySeconds", 0.3));
+        Assert.Contains("\"offline\" must be true or false", Assert.Single(Errors(host)));
+    }
+
+    [Fact]
+    public void ASectionThatIsNoObjectWritesOneErrorAndServesDefaults()
+    {
+        using var host = Host("""{ "remoteConfig": 5 }""");
+
+        var settings = StandInSettings.Of(host);
+
+        Assert.Equal(0.3, settings.Section("remoteConfig").GetNumber("latencySeconds", 0.3));
+        Assert.Equal(0.3, settings.Section("remoteConfig").GetNumber("latencySeconds", 0.3));
+        Assert.Contains("\"remoteConfig\" must be an object, found the number 5", Assert.Single(Errors(host)));
+    }
+
+    [Theory]
+    [InlineData("{ \"offline\": true,", "line 1, position ")]
+    [InlineData("{ \"offline\": true, \"offline\": false }", "line 1, position ")]
+    [InlineData("{ \"offline\": true }\n{ }", "line 2, position ")]
+    [InlineData("{ offline: true ]", "line 1, position ")]
+    [InlineData("[ true ]", "expected an object holding \"offline\"")]
+    public void AMalformedFileWritesOneErrorWithItsPlaceAndEveryDefaultServes(string text, string place)
+    {
+        using var host = Host(text);
+
+        var settings = StandInSettings.Of(host);
+
+        Assert.False(settings.Offline);
+        Assert.Equal(0.3, settings.Section("remoteConfig").GetNumber("latencySeconds", 0.3));
+        var error = Assert.Single(Errors(host));
+        Assert.StartsWith(Path.Combine(host.DataPath, "sdk-standins.json") + ": ", error);
+        Assert.Contains(place, error);
+        Assert.EndsWith("every stand-in uses its defaults.", error);
+        Assert.Equal(text, File.ReadAllText(settings.FilePath));
+    }
+
+    [Fact]
+    public void TheFileIsReadOncePerRun()
+    {
+        using var host = Host("""{ "offline": true }""");
+        var first = StandInSettings.Of(host);
+
+        File.WriteAllText(first.FilePath, """{ "offline": false }""");
+
+        Assert.Same(first, StandInSettings.Of(host));
+        Assert.True(StandInSettings.Current.Offline);
+        using var other = Host(null);
+        Assert.False(StandInSettings.Of(other).Offline);
+    }
+}
