@@ -41,8 +41,14 @@ public abstract class BaseTracker : IInitializable
     public virtual void Initialize()
     {
         // The set-up's awaitable is not awaited: events wait for TrackerReady instead.
-        _ = TrackerSetup();
+        var setup = TrackerSetup();
         var ready = TrackerReady;
+        setup.ContinueWith(t =>
+        {
+            // A set-up that gave up through its readiness has said why; anything else is reported once.
+            if (ready.IsCanceled || ready.IsFaulted) _ = t.Exception;
+            else t.Forget();
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         if (ready.IsCanceled || ready.IsFaulted)
             return;
         signalBus.Subscribe<EventTrackedSignal>(EventTracked);
