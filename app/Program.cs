@@ -3,6 +3,7 @@ using System.Numerics;
 using App.Demo;
 using Engine;
 using Engine.Raylib;
+using UI;
 
 namespace App;
 
@@ -43,6 +44,7 @@ internal static class Program
         });
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
+        NotificationPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -72,6 +74,7 @@ internal static class Program
         });
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
+        NotificationPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         if (options.Frames is { } frames)
