@@ -154,7 +154,7 @@ public sealed class SceneRegistry
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.RootList.ToArray()) host.Scheduler.DestroyNow(root);
+        DestroyRootsNewestFirst(scene);
         scene.RootList.Clear();
         scene.IsLoaded = false;
         loaded.Remove(scene);
@@ -273,11 +273,19 @@ public sealed class SceneRegistry
         foreach (var child in obj.Transform.ChildList) CollectAll(child.SceneObject, includeInactive, into);
     }
 
+    // A scene's scope object is its first root: tearing down newest first lets every other object's
+    // OnDestroy still reach the scene's services.
+    private void DestroyRootsNewestFirst(Scene scene)
+    {
+        var roots = scene.RootList.ToArray();
+        for (var i = roots.Length - 1; i >= 0; i--) host.Scheduler.DestroyNow(roots[i]);
+    }
+
     /// <summary>Tears down every scene, survivors included (application end).</summary>
     internal void TeardownAll()
     {
         foreach (var scene in loaded.ToArray()) Unload(scene);
-        foreach (var root in Survivors.RootList.ToArray()) host.Scheduler.DestroyNow(root);
+        DestroyRootsNewestFirst(Survivors);
         Survivors.RootList.Clear();
     }
 }

@@ -118,4 +118,22 @@ public class SceneTests
         var e2 = Assert.Throws<InvalidOperationException>(() => EngineObject.DontDestroyOnLoad(child));
         Assert.Contains("p/kid", e2.Message);
     }
+
+    [Fact]
+    public void UnloadTearsDownRootsNewestFirstSoTheScopeObjectGoesLast()
+    {
+        using var host = Hosts.Headless();
+        var log = new List<string>();
+        SceneManager.Register("S", _ =>
+        {
+            Hosts.Recorder("scope", log);
+            Hosts.Recorder("view", log);
+        });
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("S");
+        host.Tick();
+        SceneManager.LoadScene("Next");
+        host.Tick();
+        Assert.True(log.IndexOf("view:OnDestroy") < log.IndexOf("scope:OnDestroy"));
+    }
 }
