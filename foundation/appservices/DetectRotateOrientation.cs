@@ -14,8 +14,11 @@ public sealed class DetectRotateOrientation : Component
     private ReactiveProperty<DeviceOrientation> state = null!;
     private bool isAlive;
 
-    /// <summary>The last device orientation seen; a new observer gets the current value at once. Set when the component wakes.</summary>
-    public ReadOnlyReactiveProperty<DeviceOrientation> State => state;
+    /// <summary>
+    /// The last device orientation seen; a new observer gets the current value at once. Set when the component
+    /// wakes. UI may also set it (to turn with a chosen orientation) until the next poll sees the device differ.
+    /// </summary>
+    public ReactiveProperty<DeviceOrientation> State => state;
 
     protected override void Awake()
     {
