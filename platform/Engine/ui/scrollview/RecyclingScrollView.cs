@@ -88,8 +88,9 @@ public abstract class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IDra
     public bool IsDragging => dragging;
 
     /// <summary>
-    /// Where the content is: 1 at the start (top or left), 0 at the end; 1 when everything fits. Setting it
-    /// moves the content there at once (clamped to 0..1) and updates the visible items.
+    /// Where the content is: 1 at the start (top or left), 0 at the end; 1 when everything fits or before
+    /// set-up. Setting it (once set up) moves the content there at once, clamped to 0..1, and updates the
+    /// visible items.
     /// </summary>
     public float NormalizedPosition
     {
