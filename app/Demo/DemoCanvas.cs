@@ -5,10 +5,11 @@ using Engine.UI;
 namespace App.Demo;
 
 /// <summary>
-/// The demo's UI: a canvas scaled from the 1080 × 1920 reference holding a panel over the lower half of the
+/// The demo's UI: a canvas scaled from the 1080 × 1920 reference holding a panel over the lower part of the
 /// screen with a best-fit title and a wrapped text (both with colour markup), a button, a toggle, a slider, a
-/// row of images laid out horizontally (the last one grey), a masked list, and a dimmed strip with one image
-/// lifted above the dim by a canvas of its own. All in canvas units (pixels of the reference screen).
+/// row of images laid out horizontally (the last one grey), a recycling grid of 100 numbered tiles in a mask
+/// (drag or wheel to scroll it, tap a tile to show its number), and a dimmed strip with one image lifted
+/// above the dim by a canvas of its own. All in canvas units (pixels of the reference screen).
 /// </summary>
 internal static class DemoCanvas
 {
@@ -23,7 +24,7 @@ internal static class DemoCanvas
         canvasObject.AddComponent<GraphicRaycaster>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 
-        var panel = Place(new SceneObject("Panel", canvas.Transform), new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0f), new Vector2(-60, 900), new Vector2(0, 30));
+        var panel = Place(new SceneObject("Panel", canvas.Transform), new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0f), new Vector2(-60, 1100), new Vector2(0, 30));
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
 
         var title = Label(panel, "Title", "Canvas <color=#FFD34D>widgets</color>", 96, 40, 30, 920, 110);
@@ -64,17 +65,7 @@ internal static class DemoCanvas
             if (i == colors.Length - 1) cell.Material = ScreenMaterial.Grayscale;
         }
 
-        var mask = TopLeft(new SceneObject("Masked List", panel), 40, 710, 920, 150);
-        mask.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.18f);
-        mask.SceneObject.AddComponent<RectMask>();
-        // Rows taller than the mask: the last one is cut at the mask's bottom edge.
-        for (var i = 0; i < 3; i++)
-        {
-            var item = Label(mask, $"Row {i}", $"List row {i + 1}", 40, 20, 10 + i * 60, 880, 56);
-            item.Alignment = TextAnchor.MiddleLeft;
-            var stripe = Place(new SceneObject($"Stripe {i}", mask), Vector2.UnitY, Vector2.UnitY, Vector2.UnitY, new Vector2(8, 50), new Vector2(0, -13 - i * 60));
-            stripe.SceneObject.AddComponent<Image>().Color = colors[i];
-        }
+        Grid(panel, status, 40, 710, 920, 350);
 
         // A dimmed strip over the images with one of them lifted above the dim, as a highlight would.
         var dim = TopLeft(new SceneObject("Dim", panel), 0, 510, 1020, 190);
@@ -83,6 +74,28 @@ internal static class DemoCanvas
         liftedCanvas.OverrideSorting = true;
         liftedCanvas.SortingOrder = 1;
         lifted.SceneObject.AddComponent<GraphicRaycaster>();
+    }
+
+    /// <summary>A masked recycling grid of 100 tiles, 104 × 80 with 8 between them, as many to a row as fit.</summary>
+    private static void Grid(Transform parent, Text status, float x, float y, float width, float height)
+    {
+        var viewport = TopLeft(new SceneObject("Grid", parent), x, y, width, height);
+        viewport.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.18f);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var tile = SceneObject.CreateTemplate("Tile").AddComponent<RectTransform>();
+        tile.SizeDelta = new Vector2(104, 80);
+        tile.SceneObject.AddComponent<Image>();
+        tile.SceneObject.AddComponent<Button>();
+        var number = Label(tile, "Number", "", 36, 0, 0, 104, 80);
+        number.Alignment = TextAnchor.MiddleCenter;
+        number.Color = new Color(0.1f, 0.12f, 0.18f);
+        var grid = viewport.SceneObject.AddComponent<DemoGrid>();
+        grid.Parameters.CellPrefab = tile;
+        grid.Parameters.Spacing = 8;
+        grid.Parameters.Padding = new RectOffset(10, 10, 10, 10);
+        grid.Parameters.ScrollWheelStep = 88;
+        grid.Status = status;
+        grid.ResetItems(100);
     }
 
     private static Text Label(Transform parent, string name, string text, int size, float x, float y, float width, float height)
