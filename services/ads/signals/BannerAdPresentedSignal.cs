@@ -1,0 +1,4 @@
+namespace Services;
+
+/// <summary>A banner went on screen.</summary>
+public sealed class BannerAdPresentedSignal(string placement) : BaseAdsSignal(placement, null);

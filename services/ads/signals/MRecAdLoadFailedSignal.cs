@@ -1,0 +1,4 @@
+namespace Services;
+
+/// <summary>A medium rectangle failed to load.</summary>
+public sealed class MRecAdLoadFailedSignal(string placement) : BaseAdsSignal(placement, null);
