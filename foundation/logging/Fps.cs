@@ -18,7 +18,8 @@ public sealed class Fps : Behaviour, IGuiDrawer
 
     protected override void Start() => SceneObject.SetActive(false);
 
-    protected override void Update() => deltaTime += (Time.DeltaTime - deltaTime) * Smoothing;
+    // Real frame time: a paused game (time scale 0) still shows how fast it draws.
+    protected override void Update() => deltaTime += (Time.UnscaledDeltaTime - deltaTime) * Smoothing;
 
     public void OnGui(Gui gui)
     {

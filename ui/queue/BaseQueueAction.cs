@@ -10,8 +10,6 @@ namespace UI;
 /// </summary>
 public class BaseQueueAction : IGameQueueAction
 {
-    private Action<IGameQueueAction>? OnExecute;
-
     public BaseQueueAction(string actionId, string location)
     {
         ArgumentNullException.ThrowIfNull(actionId);
@@ -35,6 +33,9 @@ public class BaseQueueAction : IGameQueueAction
 
     /// <summary>True from <see cref="Execute"/> until the action is disposed (at completion).</summary>
     public bool isExecuting { get; private set; }
+
+    // Raised first by Execute; nothing assigns it yet.
+    private Action<IGameQueueAction>? OnExecute;
 
     public event Action<IGameQueueAction>? OnStart;
 

@@ -73,6 +73,20 @@ public sealed class OverlayTests
         Assert.Same(fps, label.Source);
     }
 
+    [Fact]
+    public void FpsMeasuresRealFrameTimeWhileTheGameIsPaused()
+    {
+        using var host = Hosts.Headless(0.016f);
+        var fps = new SceneObject("Fps").AddComponent<Fps>();
+        host.Tick();
+        fps.SceneObject.SetActive(true);
+        Time.TimeScale = 0f;
+
+        host.Tick(300);
+
+        Assert.StartsWith("16.0 ms", Label(host).Text, StringComparison.Ordinal);
+    }
+
     private static GuiLabel Label(HeadlessHost host) => Assert.Single(RenderWorld.Of(host).GuiLabels);
 
     private static float Milliseconds(string text) =>
