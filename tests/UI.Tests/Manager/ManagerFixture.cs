@@ -14,7 +14,7 @@ namespace UI.Tests.Manager;
 /// cache, a fake audio service and the screen manager), view templates under the keys of the test presenters,
 /// and a loaded scene "Screens" whose first object is its scene scope and which holds a real
 /// <see cref="RootUICanvas"/> with three roots "Show", "Closed" and "Overlay". <see cref="Events"/> records the
-/// bus's show signals and every value of the active screen.
+/// bus's show signals and every value of the active screen. A test may add its own root registrations.
 /// </summary>
 public sealed class ManagerFixture : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class ManagerFixture : IDisposable
     private readonly bool withCanvas;
 
     public ManagerFixture(Action<ContainerBuilder>? sceneInstall = null, Action<Transform>? sceneContent = null,
-        bool withCanvas = true, bool backToClose = false)
+        bool withCanvas = true, bool backToClose = false, Action<ContainerBuilder>? rootInstall = null)
     {
         TestModules.Use();
         DIExtensions.CurrentSceneContext = null;
@@ -46,6 +46,7 @@ public sealed class ManagerFixture : IDisposable
             b.RegisterInstance(Calls);
             if (backToClose) RegisterBackToCloseManager(b);
             else b.RegisterScreenManager();
+            rootInstall?.Invoke(b);
         });
         Root = root.Container!;
         Manager = Root.Resolve<IScreenManager>();
