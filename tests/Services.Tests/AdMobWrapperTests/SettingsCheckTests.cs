@@ -12,7 +12,7 @@ public sealed class SettingsCheckTests
     public void DuplicatedIdsAreLoggedAndTurnOffOnlyTheWrappersOwnAds(string field, string message)
     {
         using var rig = new WrapperRig();
-        rig.Set(field, Ids(("Level_Complete", "same"), ("Play", "same")));
+        rig.Set(field, Ids((AdPlacement.LevelComplete, "same"), (AdPlacement.GameOver, "same")));
         rig.AddMREC(AdViewPosition.TopCenter, "mrec-1");
         rig.AddNative("native-1");
         rig.NativeEnabled = true;
@@ -38,8 +38,8 @@ public sealed class SettingsCheckTests
     public void EmptyIdsAreNoDuplicates()
     {
         using var rig = new WrapperRig();
-        rig.Set("mCustomInterstitialAdIds", Ids(("Level_Complete", ""), ("Play", "")));
-        rig.Set("mCustomRewardedAdIds", Ids(("Level_Complete", " "), ("Play", "rewarded-1")));
+        rig.Set("mCustomInterstitialAdIds", Ids((AdPlacement.LevelComplete, ""), (AdPlacement.GameOver, "")));
+        rig.Set("mCustomRewardedAdIds", Ids((AdPlacement.LevelComplete, " "), (AdPlacement.GameOver, "rewarded-1")));
 
         rig.Start();
         rig.Host.RunFor(1);
@@ -60,10 +60,11 @@ public sealed class SettingsCheckTests
         Assert.Equal(["AOA start init"], rig.Lines());
     }
 
-    internal static Dictionary_AdPlacement_AdId Ids(params (string Placement, string Id)[] entries)
+    // Built-in placements only: making one by name would change the process-wide registry.
+    internal static Dictionary_AdPlacement_AdId Ids(params (AdPlacement Placement, string Id)[] entries)
     {
         var ids = new Dictionary_AdPlacement_AdId();
-        foreach (var (placement, id) in entries) ids[new AdPlacement(placement, false)] = new AdId("", id);
+        foreach (var (placement, id) in entries) ids[placement] = new AdId("", id);
         return ids;
     }
 }
