@@ -17,8 +17,11 @@ namespace Sdks.AppLovinMax;
 /// end raising received reward just before hidden. A show fails (display failed) when the unit is not ready,
 /// another full-screen ad is up, or the format's outcome is "displayFail". Banners (50 pt high, full width unless
 /// not adaptive) and MRECs (300 × 250 pt) are drawn as overlays while shown and loaded, and pay once per load.
-/// Behaviour comes from the section "appLovin" of <see cref="StandInSettings"/> (see the stand-in's settings
-/// keys in <c>AppLovinMaxBehaviour</c>); by default every load fills. Main thread only.
+/// Behaviour comes from the section "appLovin" of <see cref="StandInSettings"/>, in seconds of unscaled time:
+/// "initLatencySeconds" (0.5), "loadLatencySeconds" (0.5), "autoCloseSeconds" (3), "mrecRefreshSeconds" (0: no
+/// refresh), "seed" of the fill draws (1), and one object per format ("banner", "mrec", "interstitial",
+/// "rewarded", "appOpen") with "fillRate" (1), "revenue" in USD per impression (small, positive) and, for the
+/// full-screen formats, "outcome" ("complete", "skip" or "displayFail"; "complete"). Main thread only.
 /// </para>
 /// </summary>
 public static class AppLovinMaxSdk

@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine;
 using Foundation;
 using Injection;
+using Newtonsoft.Json.Linq;
 using Sdks.AppLovinMax;
 using Services.Tests.AdConfig;
 using Services.Tests.Ads;
@@ -28,19 +29,19 @@ internal sealed class MaxRig : IDisposable
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
-    public MaxRig(string appLovinSection = "", string settings = "", bool offline = false, Action<ContainerBuilder>? more = null)
+    public MaxRig(string appLovinSection = "", string settings = "", bool offline = false)
     {
         TestModules.Use();
         Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = 0.1f });
-        var section = "\"loadLatencySeconds\": 0.2, \"initLatencySeconds\": 0.2, \"autoCloseSeconds\": 1" + (appLovinSection.Length > 0 ? ", " + appLovinSection : "");
-        File.WriteAllText(Path.Combine(Host.DataPath, "sdk-standins.json"),
-            $$"""{ "offline": {{(offline ? "true" : "false")}}, "appLovin": { {{section}} } }""");
+        // The test's members replace the quick defaults.
+        var section = JObject.Parse("{ \"loadLatencySeconds\": 0.2, \"initLatencySeconds\": 0.2, \"autoCloseSeconds\": 1 }");
+        section.Merge(JObject.Parse("{" + appLovinSection + "}"));
+        File.WriteAllText(Path.Combine(Host.DataPath, "sdk-standins.json"), new JObject { ["offline"] = offline, ["appLovin"] = section }.ToString());
         Scope = ContainerScope.CreateRoot(b =>
         {
             AnalyticsFixture.Framework(b);
             var declare = typeof(SignalBusInstaller).GetMethod(nameof(SignalBusInstaller.DeclareSignal))!;
             foreach (var type in SignalTypes) declare.MakeGenericMethod(type).Invoke(null, [b]);
-            more?.Invoke(b);
         });
         Bus = Scope.Resolve<SignalBus>();
         var record = typeof(MaxRig).GetMethod(nameof(Record), BindingFlags.Instance | BindingFlags.NonPublic)!;
