@@ -38,15 +38,20 @@ public sealed class OverlayLayer : IPointerInterceptor
         }
     }
 
-    /// <summary>Shows an overlay on top of the others; showing one already shown does nothing. A second full-screen overlay fails.</summary>
+    /// <summary>
+    /// Shows an overlay on top of the others, but always below a full-screen overlay that is up (which covers
+    /// and takes everything beneath it); showing one already shown does nothing. A second full-screen overlay fails.
+    /// </summary>
     public void Show(Overlay overlay)
     {
         ArgumentNullException.ThrowIfNull(overlay);
         host.CheckMainThread();
         if (shown.Contains(overlay)) return;
-        if (overlay.IsFullScreen && FullScreen is { } up)
+        var up = FullScreen;
+        if (overlay.IsFullScreen && up is not null)
             throw new InvalidOperationException($"Cannot show the full-screen overlay '{overlay.Name}': '{up.Name}' is already up, and only one full-screen overlay may be up at a time.");
-        shown.Add(overlay);
+        if (up is not null) shown.Insert(shown.IndexOf(up), overlay);
+        else shown.Add(overlay);
     }
 
     /// <summary>Hides an overlay; hiding one not shown does nothing. A press it held stays away from the game until released.</summary>

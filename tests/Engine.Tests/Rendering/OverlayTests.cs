@@ -117,6 +117,31 @@ public class OverlayTests
         Assert.Equal(["Began <500, 500>", "Ended <500, 500>"], game);
     }
 
+    [Fact]
+    public void ABannerShownWhileAFullScreenOverlayIsUpGoesBeneathIt()
+    {
+        using var host = Hosts.Headless();
+        var ad = new Overlay("interstitial", isFullScreen: true);
+        var adPresses = 0;
+        ad.PointerDown = _ => adPresses++;
+        Overlays.Show(ad);
+        var banner = new Overlay("banner");
+        banner.Rects.Add(new Rect(0, 0, 1080, 150));
+        var bannerPresses = 0;
+        banner.PointerDown = _ => bannerPresses++;
+        Overlays.Show(banner);
+
+        Assert.Equal([banner, ad], Overlays.Shown);
+        host.Click(new Vector2(100, 50));
+        host.Tick(2);
+        Assert.Equal((1, 0), (adPresses, bannerPresses));
+
+        Overlays.Hide(ad);
+        var next = new Overlay("MREC");
+        Overlays.Show(next);
+        Assert.Equal([banner, next], Overlays.Shown);
+    }
+
     private static List<string> RecordGamePresses(HeadlessHost host)
     {
         var log = new List<string>();

@@ -1,0 +1,155 @@
+using Engine;
+using Sdks.AppLovinMax;
+using static Services.Tests.AppLovin.MaxRig;
+
+namespace Services.Tests.AppLovin;
+
+[Collection("ProcessStatics")]
+public sealed class RewardedAndInterstitialTests
+{
+    private static (List<string> Order, Action OnCompleted, Action OnFailed) Callbacks(MaxRig rig)
+    {
+        var order = new List<string>();
+        // Each callback notes the signals fired before it, so the order against the signals shows.
+        return (order, () => order.Add($"onCompleted after {rig.Signals.Count}"), () => order.Add($"onFailed after {rig.Signals.Count}"));
+    }
+
+    [Fact]
+    public void ARewardedAdWatchedToTheEndCompletesReloadsThenCloses()
+    {
+        using var rig = new MaxRig().Loaded();
+        rig.TakeSignals();
+        TakeCalls();
+        var (order, onCompleted, onFailed) = Callbacks(rig);
+
+        rig.Ads.ShowRewardedAd("Hint", onCompleted, onFailed);
+        rig.Host.RunFor(1.5);
+
+        Assert.Equal(["onCompleted after 1"], order);
+        Assert.Equal(["RewardedAdDisplayed(Hint)", "RewardedAdCompleted(Hint)", "RewardedAdClosed(Hint)", "RewardedAdLoaded()"], rig.TakeSignals());
+        Assert.Equal([$"ShowRewardedAd({Rewarded}, Hint, null)", $"LoadRewardedAd({Rewarded})"], TakeCalls());
+    }
+
+    [Fact]
+    public void ARewardedAdClosedEarlyFailsIsSkippedThenClosed()
+    {
+        using var rig = new MaxRig().Loaded();
+        rig.TakeSignals();
+        var (order, onCompleted, onFailed) = Callbacks(rig);
+
+        rig.Ads.ShowRewardedAd("", onCompleted, onFailed);
+        rig.Host.Tick(2);
+        rig.Host.Click(rig.CloseButton());
+        rig.Host.Tick(3);
+
+        Assert.Equal(["onFailed after 1"], order);
+        Assert.Equal(["RewardedAdDisplayed()", "RewardedSkipped()", "RewardedAdClosed()"], rig.TakeSignals());
+        Assert.False(Overlays.IsFullScreenUp);
+    }
+
+    [Fact]
+    public void ASecondHiddenEventRunsNeitherCallback()
+    {
+        using var rig = new MaxRig().Loaded();
+        var (order, onCompleted, onFailed) = Callbacks(rig);
+        rig.Ads.ShowRewardedAd("Hint", onCompleted, onFailed);
+        rig.Host.RunFor(1.5);
+        rig.TakeSignals();
+        order.Clear();
+
+        // A stray hidden event for the same placement, as a buggy SDK might send.
+        AppLovinMaxStandIn.Current.RewardedEvents.RaiseHidden(Rewarded, new MaxAdDescription(Rewarded, "Rewarded", "AppLovin", "", "Hint", 0.01, 0));
+
+        // The reward flag stays until the next show; only the callbacks are gone.
+        Assert.Empty(order);
+        Assert.Equal(["RewardedAdCompleted(Hint)", "RewardedAdClosed(Hint)"], rig.TakeSignals());
+    }
+
+    [Fact]
+    public void ARewardedPlacementWithoutAnIdShowsNothingAndRunsNeitherCallback()
+    {
+        using var rig = new MaxRig().Loaded();
+        rig.TakeSignals();
+        TakeCalls();
+        var (order, onCompleted, onFailed) = Callbacks(rig);
+
+        rig.Ads.ShowRewardedAd("NoSuchPlacement", onCompleted, onFailed);
+        rig.Host.RunFor(1.5);
+
+        Assert.False(rig.Ads.IsRewardedAdReady("NoSuchPlacement"));
+        Assert.Empty(order);
+        Assert.Empty(rig.TakeSignals());
+        Assert.Empty(TakeCalls());
+    }
+
+    [Theory]
+    [InlineData(false, "has no ad ready")]
+    [InlineData(true, "failed to display")]
+    public void ARewardedDisplayFailureFiresShowFailedAndKeepsTheCallbacksForTheNextShow(bool ready, string message)
+    {
+        using var rig = new MaxRig(ready ? "\"rewarded\": { \"outcome\": \"displayFail\" }" : "\"rewarded\": { \"fillRate\": 0 }").Loaded();
+        rig.TakeSignals();
+        var (order, onCompleted, onFailed) = Callbacks(rig);
+
+        rig.Ads.ShowRewardedAd("Hint", onCompleted, onFailed);
+        rig.Host.Tick(2);
+
+        Assert.Empty(order);
+        var failed = Assert.IsType<RewardedAdShowFailedSignal>(Assert.Single(rig.Signals));
+        Assert.Equal(Rewarded, failed.Placement);
+        Assert.Contains(message, failed.Message);
+        Assert.Equal("REWARDED", failed.AdInfo!.AdFormat);
+        Assert.False(rig.Ads.IsRewardedAdReady("Hint"));
+    }
+
+    [Fact]
+    public void AnInterstitialClosesUnderItsRememberedPlacementAndReloads()
+    {
+        using var rig = new MaxRig().Loaded();
+        rig.TakeSignals();
+        TakeCalls();
+
+        rig.Ads.ShowInterstitialAd("Play");
+        Assert.False(rig.Ads.IsInterstitialAdReady("Play"));
+        rig.Host.Tick(2);
+        rig.Host.Click(new System.Numerics.Vector2(540, 900));
+        rig.Host.RunFor(1.5);
+
+        var signals = rig.Signals.ToList();
+        Assert.Equal(["InterstitialAdDisplayed(Play)", "InterstitialAdClicked(Play)", "InterstitialAdClosed(Play)", "InterstitialAdLoaded()"], rig.TakeSignals());
+        Assert.All(signals.Take(3), s => Assert.Equal(("applovin_max_sdk", Inter, "INTER", "USD"), (s.AdInfo!.AdPlatform, s.AdInfo.AdUnitId, s.AdInfo.AdFormat, s.AdInfo.Currency)));
+        Assert.Equal([$"ShowInterstitial({Inter}, Play, null)", $"LoadInterstitial({Inter})"], TakeCalls());
+        Assert.True(rig.Ads.IsInterstitialAdReady("Play"));
+    }
+
+    [Theory]
+    [InlineData("\"interstitial\": { \"fillRate\": 0 }")]
+    [InlineData("\"interstitial\": { \"outcome\": \"displayFail\" }")]
+    public void AnInterstitialThatFailsToDisplayFiresDisplayedFailedWithTheRememberedPlacementThenReloads(string section)
+    {
+        using var rig = new MaxRig(section).Loaded();
+        rig.TakeSignals();
+        TakeCalls();
+
+        rig.Ads.ShowInterstitialAd("Play");
+        rig.Host.Tick(2);
+
+        Assert.Equal(["InterstitialAdDisplayedFailed(Play)"], rig.TakeSignals());
+        Assert.Equal([$"ShowInterstitial({Inter}, Play, null)", $"LoadInterstitial({Inter})"], TakeCalls());
+        Assert.False(Overlays.IsFullScreenUp);
+    }
+
+    [Fact]
+    public void AnInterstitialPlacementWithAnEmptyIdIsNeverReadyAndShowsNothing()
+    {
+        using var rig = new MaxRig().Loaded();
+        TakeCalls();
+
+        rig.Ads.LoadInterstitialAd("Shop");
+        rig.Ads.ShowInterstitialAd("Shop");
+
+        Assert.False(rig.Ads.IsInterstitialAdReady("Shop"));
+        Assert.False(rig.Ads.TryGetInterstitialPlacementId("Shop", out _));
+        Assert.Empty(TakeCalls());
+    }
+}
