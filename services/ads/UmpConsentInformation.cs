@@ -1,0 +1,41 @@
+using Foundation;
+using Sdks.Consent;
+
+namespace Services;
+
+/// <summary>
+/// Asks the consent platform for the player's consent status at launch and shows its form when required.
+/// Nothing waits for the outcome: errors are only logged.
+/// </summary>
+public class UmpConsentInformation : IInitializable
+{
+    private readonly ILogService logService;
+
+    public UmpConsentInformation(ILogService logService)
+    {
+        ArgumentNullException.ThrowIfNull(logService);
+        this.logService = logService;
+    }
+
+    public void Initialize() => Request();
+
+    /// <summary>Refreshes the consent information; the form follows only when the refresh succeeded.</summary>
+    protected virtual void Request() =>
+        ConsentInformation.Update(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
+
+    private void OnConsentInfoUpdated(FormError? consentError)
+    {
+        if (consentError is not null)
+        {
+            logService.Error("tesslog: OnConsentInfoUpdated Error " + consentError.Message);
+            return;
+        }
+        ConsentForm.LoadAndShowConsentFormIfRequired(formError =>
+        {
+            if (formError is not null)
+                logService.Error("tesslog: ConsentForm.LoadAndShowConsentFormIfRequired Error " + formError.Message);
+            else
+                logService.Log("tesslog: ConsentForm.LoadAndShowConsentFormIfRequired Success");
+        });
+    }
+}
