@@ -77,6 +77,7 @@ public sealed class AdMobFullScreenAdTests
 
         Load(rig, rewarded);
         var next = rig.FullScreenAds[1];
+        rig.Host.Tick(2);
         Assert.True(shown.IsOnScreen);
         Assert.True(Ready(rig, rewarded));
 

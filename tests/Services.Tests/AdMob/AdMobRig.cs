@@ -29,22 +29,32 @@ internal sealed class AdMobRig : IDisposable
     private readonly ContentFolder content;
     private readonly ContainerScope scope;
 
-    public AdMobRig(string standIn = "", string admob = DefaultIds, HeadlessHost? host = null)
+    public AdMobRig(string standIn = "", string admob = DefaultIds)
     {
-        TestModules.Use();
-        content = new ContentFolder().Resource("GameConfigs/ThirdPartiesConfig.json",
-            $$"""{ "mAdvertisingSettings": { "mAdMob": { {{admob}} } } }""");
-        Host = content.Host(0.1f);
-        File.WriteAllText(Path.Combine(Host.DataPath, "sdk-standins.json"),
-            $$"""{ "googleMobileAds": { "latencySeconds": 0{{(standIn == "" ? "" : ", " + standIn)}} } }""");
-        MobileAds.RaiseAdEventsOnMainThread = true;
-        Config = Resources.Load<ThirdPartiesConfig>(ThirdPartiesConfig.ResourcePath)
-            ?? throw new InvalidOperationException("The test settings asset did not load.");
+        (content, Host, Config) = CreateHost(standIn, admob);
         Analytics = new RecordingAnalytics(Timeline);
         scope = ContainerScope.CreateRoot(AnalyticsFixture.Framework);
         Bus = scope.Resolve<SignalBus>();
         RecordSignals();
         Service = new AdMobAdService(Config, Bus, Analytics);
+    }
+
+    /// <summary>
+    /// A content folder with the settings asset, and its host with the stand-in's settings ("latencySeconds" 0 unless
+    /// <paramref name="standIn"/> says otherwise) and its events on the main loop.
+    /// </summary>
+    public static (ContentFolder Content, HeadlessHost Host, ThirdPartiesConfig Config) CreateHost(string standIn = "", string admob = DefaultIds)
+    {
+        TestModules.Use();
+        var content = new ContentFolder().Resource("GameConfigs/ThirdPartiesConfig.json",
+            $$"""{ "mAdvertisingSettings": { "mAdMob": { {{admob}} } } }""");
+        var host = content.Host(0.1f);
+        File.WriteAllText(Path.Combine(host.DataPath, "sdk-standins.json"),
+            $$"""{ "googleMobileAds": { "latencySeconds": 0{{(standIn == "" ? "" : ", " + standIn)}} } }""");
+        MobileAds.RaiseAdEventsOnMainThread = true;
+        var config = Resources.Load<ThirdPartiesConfig>(ThirdPartiesConfig.ResourcePath)
+            ?? throw new InvalidOperationException("The test settings asset did not load.");
+        return (content, host, config);
     }
 
     public HeadlessHost Host { get; }
