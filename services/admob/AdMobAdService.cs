@@ -62,7 +62,7 @@ public class AdMobAdService : IAdServices, IAdLoadService, IInitializable, IColl
         var position = (AdPosition)bannerAdsPosition.ToAdMobAdPosition();
         if (bannerView is not null)
         {
-            // A shown view keeps the size it was built with; only a destroy lets a new size in.
+            // An existing view keeps the size it was built with; only a destroy lets a new size in.
             bannerView.SetPosition(position);
             bannerView.Show();
             return;
