@@ -153,7 +153,12 @@ public class AdMobAdService : IAdServices, IAdLoadService, IInitializable, IColl
         signalBus.Fire(new RewardedAdCalledSignal(place, adInfo));
     }
 
-    public virtual void RemoveAds() => SettingsStore.SetInt(RemoveAdsKey, 1);
+    // Saved at once: a removal bought just before a crash must not be lost.
+    public virtual void RemoveAds()
+    {
+        SettingsStore.SetInt(RemoveAdsKey, 1);
+        SettingsStore.Save();
+    }
 
     public virtual bool IsRemoveAds() => SettingsStore.HasKey(RemoveAdsKey);
 

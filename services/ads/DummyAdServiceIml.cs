@@ -39,6 +39,8 @@ public sealed class DummyAdServiceIml : IAdServices
     public void RemoveAds()
     {
         SettingsStore.SetInt(RemoveAdsKey, -1);
+        // Saved at once: a removal bought just before a crash must not be lost.
+        SettingsStore.Save();
         logService.Log("Dummy remove Ads");
     }
 

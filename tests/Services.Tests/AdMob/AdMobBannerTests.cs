@@ -118,6 +118,8 @@ public sealed class AdMobBannerTests
 
         Assert.True(rig.Service.IsRemoveAds());
         Assert.Equal(1, SettingsStore.GetInt("ADMOB_REMOVE_ADS", -1));
+        // Saved to the file now, not only at quit.
+        Assert.Contains("ADMOB_REMOVE_ADS", File.ReadAllText(Directory.GetFiles(rig.Host.DataPath, "*.json").Single(f => !f.EndsWith("sdk-standins.json"))));
         rig.Service.ShowBannerAd(BannerAdsPosition.Bottom, 320, 50);
         rig.LoadInterstitial("Play");
         rig.Service.ShowInterstitialAd("Play");

@@ -8,7 +8,7 @@ public sealed class StandByAdServiceTests
     private const string RemoveAdsKey = "EM_REMOVE_ADS";
 
     [Fact]
-    public void RemovedAdsAreRememberedAcrossARestart()
+    public void RemovedAdsSurviveARunThatEndsWithoutQuitting()
     {
         var folder = Directory.CreateTempSubdirectory("brisklet-ads-");
         try
@@ -22,8 +22,7 @@ public sealed class StandByAdServiceTests
 
                 Assert.True(service.IsRemoveAds());
                 Assert.Equal(-1, SettingsStore.GetInt(RemoveAdsKey, 0));
-                first.Quit();
-                first.Tick();
+                // No quit: the run ends as in a crash, so only an immediate save keeps the removal.
             }
 
             using var second = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder.FullName });
