@@ -1,0 +1,9 @@
+using Foundation;
+
+namespace Services.Tests.AdLayer;
+
+/// <summary>An ad-revenue tracker of this module, found by the installer's scan after the services module's own.</summary>
+public sealed class FirstProbeRevenueTracker(InitLog log) : IAdRevenueTracker, IInitializable
+{
+    public void Initialize() => log.Lines.Add($"{nameof(FirstProbeRevenueTracker)} after {log.Requests.Count} requests");
+}
