@@ -96,6 +96,9 @@ public sealed class AdLayerEndToEndTests : IDisposable
         Assert.Equal(
             ["device_locale", "device_model", "platform_name", "game_is_testflight", "game_install_mode", "install_id", "install_date", "install_timestamp", "install_age"],
             startUpProperties);
+        Assert.Equal(
+            ["install_id", "first_launch"],
+            ((JArray)ArgValue(launched, "parameters")).Select(p => (string)p["name"]!));
         var events = firebase.Select(EventName).Where(n => n is not null).ToList();
         Assert.Contains("pre_load_inter", events);
         Assert.Contains("pre_load_reward", events);

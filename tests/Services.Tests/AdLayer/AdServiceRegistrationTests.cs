@@ -79,9 +79,10 @@ public sealed class AdServiceRegistrationTests : IDisposable
         Assert.Same(adMob, root.Resolve<ICollapsibleBannerAd>());
         Assert.Same(wrapper, ResolveAll(typeof(IMRECAdService))[1]);
         Assert.Same(wrapper, root.Resolve<INativeAdsService>());
-        // The settings also resolve by class; the rest only by their interfaces.
-        Assert.Same(root.Resolve<AdServicesConfig>(), root.Resolve<AdServicesConfig>());
-        Assert.NotNull(root.Resolve<MiscConfig>());
+        // The settings also resolve by class, as the same object the start pass initialises; the rest only by their interfaces.
+        var started = root.ResolveScopeOwnedLists(typeof(IInitializable))[0];
+        Assert.Contains(root.Resolve<AdServicesConfig>(), started);
+        Assert.Contains(root.Resolve<MiscConfig>(), started);
         Assert.Throws<ResolutionException>(() => root.Resolve<AppLovinAdsWrapper>());
         Assert.Throws<ResolutionException>(() => root.Resolve<PreloadAdService>());
     }
