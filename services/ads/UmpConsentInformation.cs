@@ -20,7 +20,7 @@ public class UmpConsentInformation : IInitializable
     public void Initialize() => Request();
 
     /// <summary>Refreshes the consent information; the form follows only when the refresh succeeded.</summary>
-    protected virtual void Request() =>
+    public virtual void Request() =>
         ConsentInformation.Update(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
 
     private void OnConsentInfoUpdated(FormError? consentError)
