@@ -118,27 +118,15 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
     /// <summary>Each custom interstitial placement of the service, in the settings' order; the default unit ("") when it has none.</summary>
     public void LoadAllInterAds(IAdLoadService loadService)
     {
-        var customIds = loadService.AdNetworkSettings?.CustomInterstitialAdIds;
-        if (customIds is null || customIds.Count == 0)
-        {
-            LoadInterstitial(loadService, "");
-            return;
-        }
-        foreach (var entry in customIds)
-            LoadInterstitial(loadService, entry.Key.Name ?? "");
+        foreach (var placement in PlacementsToAsk(loadService.AdNetworkSettings?.CustomInterstitialAdIds))
+            LoadInterstitial(loadService, placement);
     }
 
     /// <summary>Each custom rewarded placement of the service, in the settings' order; the default unit ("") when it has none.</summary>
     public void LoadAllRewardAds(IAdLoadService loadService)
     {
-        var customIds = loadService.AdNetworkSettings?.CustomRewardedAdIds;
-        if (customIds is null || customIds.Count == 0)
-        {
-            LoadReward(loadService, "");
-            return;
-        }
-        foreach (var entry in customIds)
-            LoadReward(loadService, entry.Key.Name ?? "");
+        foreach (var placement in PlacementsToAsk(loadService.AdNetworkSettings?.CustomRewardedAdIds))
+            LoadReward(loadService, placement);
     }
 
     /// <summary>Asks for an interstitial at the placement unless one is ready, timing it from the first unanswered request.</summary>
@@ -147,9 +135,8 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
         if (adLoadService.IsInterstitialAdReady(placement))
             return;
         adLoadService.LoadInterstitialAd(placement);
-        StartTiming(interstitialAdStopwatch, adLoadService, placement);
         var unitId = adLoadService.TryGetInterstitialPlacementId(placement, out var id) ? id : "";
-        FireRequest(adLoadService, placement, unitId, InterstitialFormat);
+        Requested(interstitialAdStopwatch, adLoadService, placement, unitId, InterstitialFormat);
     }
 
     /// <summary>Asks for a rewarded ad at the placement unless one is ready, timing it from the first unanswered request.</summary>
@@ -158,9 +145,8 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
         if (adLoadService.IsRewardedAdReady(placement))
             return;
         adLoadService.LoadRewardAds(placement);
-        StartTiming(rewardAdStopwatch, adLoadService, placement);
         var unitId = adLoadService.TryGetRewardPlacementId(placement, out var id) ? id : "";
-        FireRequest(adLoadService, placement, unitId, RewardedFormat);
+        Requested(rewardAdStopwatch, adLoadService, placement, unitId, RewardedFormat);
     }
 
     /// <summary>An interstitial at the placement on every load service, removed ads or not.</summary>
@@ -205,15 +191,29 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
         }
     }
 
-    private void StartTiming(Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> timed, IAdLoadService service, string placement)
+    private static IEnumerable<string> PlacementsToAsk(Dictionary_AdPlacement_AdId? customIds)
     {
-        var pair = (service, placement);
-        if (!timed.ContainsKey(pair))
-            timed.Add(pair, unScaleInGameStopWatchManager.StartNew());
+        if (customIds is null || customIds.Count == 0)
+        {
+            yield return "";
+            yield break;
+        }
+        foreach (var entry in customIds)
+            yield return entry.Key.Name ?? "";
     }
 
-    private void FireRequest(IAdLoadService service, string placement, string unitId, string format) =>
+    // Times the pair from its first unanswered request, then announces the request.
+    private void Requested(
+        Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> timed,
+        IAdLoadService service,
+        string placement,
+        string unitId,
+        string format)
+    {
+        if (!timed.ContainsKey((service, placement)))
+            timed.Add((service, placement), unScaleInGameStopWatchManager.StartNew());
         signalBus.Fire(new AdRequestSignal(placement, new AdInfo(service.AdPlatform, unitId, format, null, null, 0, "USD")));
+    }
 
     private void TrackReadyLoads(Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> timed, bool rewarded)
     {
