@@ -3,6 +3,7 @@ using Engine.UI;
 using Foundation;
 using Injection;
 using Sdks.GoogleMobileAds;
+using Services.Tests.Ads;
 using Services.Tests.Analytics;
 using TestSupport;
 

@@ -2,6 +2,7 @@ using Engine;
 using Foundation;
 using Injection;
 using Sdks.GoogleMobileAds;
+using Services.Tests.Ads;
 using Services.Tests.Analytics;
 using TestSupport;
 

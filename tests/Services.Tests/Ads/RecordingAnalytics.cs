@@ -1,9 +1,15 @@
 namespace Services.Tests.Ads;
 
-/// <summary>A hub that keeps every tracked event.</summary>
+/// <summary>A hub that keeps every tracked event, and notes each on a shared timeline when given one.</summary>
 internal sealed class RecordingAnalytics : IAnalyticServices
 {
-    public RecordingAnalytics() => UserProperties = new UserProperties(this);
+    private readonly List<string>? timeline;
+
+    public RecordingAnalytics(List<string>? timeline = null)
+    {
+        this.timeline = timeline;
+        UserProperties = new UserProperties(this);
+    }
 
     public List<IEvent> Tracked { get; } = [];
 
@@ -13,5 +19,9 @@ internal sealed class RecordingAnalytics : IAnalyticServices
     {
     }
 
-    public void Track(IEvent trackedEvent) => Tracked.Add(trackedEvent);
+    public void Track(IEvent trackedEvent)
+    {
+        Tracked.Add(trackedEvent);
+        timeline?.Add("track " + trackedEvent.GetType().Name);
+    }
 }
