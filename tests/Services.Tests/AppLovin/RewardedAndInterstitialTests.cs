@@ -66,6 +66,30 @@ public sealed class RewardedAndInterstitialTests
     }
 
     [Fact]
+    public void ACompletionCallbackThatShowsTheNextRewardedAdKeepsThatShowsCallbacksAndPlacement()
+    {
+        const string bonus = "max-rewarded-bonus";
+        using var rig = new MaxRig(settings: $$"""
+            "mCustomRewardedAdIds": { "keys": [{ "mName": "Hint" }, { "mName": "Bonus" }], "values": [{{Id(Rewarded)}}, {{Id(bonus)}}] }
+            """).Loaded();
+        rig.Ads.LoadRewardAds("Bonus");
+        rig.Host.RunFor(0.5);
+        rig.TakeSignals();
+        var order = new List<string>();
+
+        // The game offers a second ad from inside the first one's reward.
+        rig.Ads.ShowRewardedAd("Hint", () =>
+        {
+            order.Add("first completed");
+            rig.Ads.ShowRewardedAd("Bonus", () => order.Add("second completed"), () => order.Add("second failed"));
+        }, () => order.Add("first failed"));
+        rig.Host.RunFor(3);
+
+        Assert.Equal(["first completed", "second completed"], order);
+        Assert.Equal(["RewardedAdClosed(Hint)", "RewardedAdClosed(Bonus)"], rig.TakeSignals().Where(s => s.StartsWith("RewardedAdClosed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ARewardedPlacementWithoutAnIdShowsNothingAndRunsNeitherCallback()
     {
         using var rig = new MaxRig().Loaded();
