@@ -5,8 +5,8 @@ using Foundation;
 namespace TessaloomStudio.Brisklet.Models;
 
 /// <summary>
-/// The game's own saved record (key "LD-UserLocalData"): whether a level was ever started, and the unlock
-/// frontier, the highest level the player may choose. One instance lives for the whole run.
+/// The game's own saved record (key "LD-UserLocalData"): whether a level was ever started, and how far the
+/// player has unlocked, every level up to that one being open to play. One instance lives for the whole run.
 /// </summary>
 public sealed class UserLocalData : ILocalData
 {

@@ -20,14 +20,12 @@ public sealed class LevelValidatorTests
     [Fact]
     public void TheFixtureKeepsEveryRule()
     {
-        using var content = LevelContent.With(("Level1", LevelFixture.Sound));
-        using var host = content.Host();
-        TestModules.UseWithComponents();
-        var template = KeyedAssets.LoadAsync<SceneObject>("Level1").WaitForCompletion()!;
+        using var level = new LevelHost(("Level1", LevelFixture.Sound));
+        var template = level.Template("Level1");
 
         Assert.Empty(LevelValidator.Validate(template));
         LevelValidator.Check("Level1", template);
-        Assert.DoesNotContain(host.ConsoleLines, line => line.Level >= ConsoleLevel.Warning);
+        Assert.DoesNotContain(level.Host.ConsoleLines, line => line.Level >= ConsoleLevel.Warning);
     }
 
     public static TheoryData<string, string, string, string, string> BrokenRules => new()
@@ -66,10 +64,8 @@ public sealed class LevelValidatorTests
     [MemberData(nameof(BrokenRules))]
     public void ABrokenRuleNamesTheFileTheObjectTheFieldAndTheRule(string jsonPath, string value, string objectPath, string field, string rule)
     {
-        using var content = LevelContent.With(("Level1", LevelFixture.With(jsonPath, value)));
-        using var host = content.Host();
-        TestModules.UseWithComponents();
-        var template = KeyedAssets.LoadAsync<SceneObject>("Level1").WaitForCompletion()!;
+        using var level = new LevelHost(("Level1", LevelFixture.With(jsonPath, value)));
+        var template = level.Template("Level1");
 
         var error = Assert.Throws<InvalidDataException>(() => LevelValidator.Check("Level1", template));
 
@@ -85,10 +81,8 @@ public sealed class LevelValidatorTests
     {
         var broken = LevelFixture.With(Hand + ".layer", "5");
         broken = broken.Replace("\"radius\": 0.5", "\"radius\": 0.05", StringComparison.Ordinal);
-        using var content = LevelContent.With(("Level1", broken));
-        using var host = content.Host();
-        TestModules.UseWithComponents();
-        var template = KeyedAssets.LoadAsync<SceneObject>("Level1").WaitForCompletion()!;
+        using var level = new LevelHost(("Level1", broken));
+        var template = level.Template("Level1");
 
         var problems = LevelValidator.Validate(template);
         var error = Assert.Throws<InvalidDataException>(() => LevelValidator.Check("Level1", template));
