@@ -1,0 +1,11 @@
+using Template.Models;
+
+namespace Template.Controllers;
+
+/// <summary>Owns the counts of watched ads.</summary>
+public class OrvelleAdsController : IOrvelleControllerData
+{
+    private readonly OrvelleAdsData adsData;
+
+    public OrvelleAdsController(OrvelleAdsData adsData) => this.adsData = adsData;
+}

@@ -1,0 +1,11 @@
+using Template.Models;
+
+namespace Template.Controllers;
+
+/// <summary>Owns the session count.</summary>
+public class OrvelleGameSessionDataController : IOrvelleControllerData
+{
+    private readonly OrvelleGameSessionData gameSessionData;
+
+    public OrvelleGameSessionDataController(OrvelleGameSessionData gameSessionData) => this.gameSessionData = gameSessionData;
+}

@@ -1,0 +1,11 @@
+using Template.Models;
+
+namespace Template.Controllers;
+
+/// <summary>Owns the purchased packs.</summary>
+public class OrvelleIAPOwnerPackControllerData : IOrvelleControllerData
+{
+    private readonly OrvelleIAPOwnerPackData iapOwnerPackData;
+
+    public OrvelleIAPOwnerPackControllerData(OrvelleIAPOwnerPackData iapOwnerPackData) => this.iapOwnerPackData = iapOwnerPackData;
+}

@@ -1,0 +1,11 @@
+using Template.Models;
+
+namespace Template.Controllers;
+
+/// <summary>Owns the vibration and flash-light switches.</summary>
+public class OrvelleSettingDataController : IOrvelleControllerData
+{
+    private readonly OrvelleUserSettingData userSettingData;
+
+    public OrvelleSettingDataController(OrvelleUserSettingData userSettingData) => this.userSettingData = userSettingData;
+}

@@ -1,0 +1,17 @@
+using Foundation;
+using Newtonsoft.Json;
+using Template.Controllers;
+
+namespace Template.Models;
+
+/// <summary>The number of sessions counted so far.</summary>
+public class OrvelleGameSessionData : ILocalData, IOrvelleLocalData
+{
+    public int OpenTime;
+
+    public virtual void Init()
+    {
+    }
+
+    [JsonIgnore] public virtual Type? ControllerType => typeof(OrvelleGameSessionDataController);
+}

@@ -1,0 +1,17 @@
+using Foundation;
+using Newtonsoft.Json;
+using Template.Controllers;
+
+namespace Template.Models;
+
+/// <summary>The purchase packs the player owns.</summary>
+public class OrvelleIAPOwnerPackData : ILocalData, IOrvelleLocalData
+{
+    public List<string> OwnedPacks = [];
+
+    public virtual void Init()
+    {
+    }
+
+    [JsonIgnore] public virtual Type? ControllerType => typeof(OrvelleIAPOwnerPackControllerData);
+}
