@@ -10,5 +10,5 @@ internal static class TestModules
 {
     public static void Use() =>
         ProgramModules.Set([typeof(Foundation.ILogService).Assembly, typeof(DataTables.BlueprintConfig).Assembly, typeof(UI.BaseView).Assembly,
-            typeof(Services.IRemoteConfig).Assembly, typeof(Models.UserDataManager).Assembly, typeof(TestModules).Assembly]);
+            typeof(Services.IRemoteConfig).Assembly, typeof(Template.Models.UserDataManager).Assembly, typeof(TestModules).Assembly]);
 }
