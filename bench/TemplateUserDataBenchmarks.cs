@@ -1,11 +1,9 @@
+using Template;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Foundation;
 using Foundation.Extensions;
 using Injection;
-using Template.Blueprints;
-using Template.Controllers;
-using Template.Models;
 
 namespace Bench;
 

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The item categories, by id.</summary>
 [BlueprintReader("OrvelleCategoryItem", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One item category.</summary>
 [CsvHeaderKey("Id")]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The currencies, by id.</summary>
 [BlueprintReader("OrvelleCurrency", isLoadFromResource: true, BlueprintScope.Both)]

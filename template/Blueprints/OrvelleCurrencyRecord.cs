@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One currency: its cap and the object that flies toward its counter.</summary>
 [CsvHeaderKey("Id")]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The daily-reward calendar, by day.</summary>
 [BlueprintReader("OrvelleDailyReward", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One day of the daily-reward calendar with its rewards, the rows grouped under it.</summary>
 [CsvHeaderKey("Day")]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The first-time-user steps, by step id.</summary>
 [BlueprintReader("OrvelleFTUE", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One first-time-user step; <see cref="RequireCondition"/> is the JSON text of its conditions.</summary>
 public class OrvelleFTUERecord

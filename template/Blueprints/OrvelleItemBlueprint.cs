@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The collectable items, by id.</summary>
 [BlueprintReader("OrvelleItem", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One collectable item; a default item is owned from the start and is its category's fallback.</summary>
 [CsvHeaderKey("Id")]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The levels, by level number.</summary>
 [BlueprintReader("OrvelleLevel", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One level; a level with reward items is a reward level.</summary>
 [CsvHeaderKey("Level")]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>A few addresses, one name and value per row.</summary>
 [BlueprintReader("OrvelleMiscParam", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The scheduled notifications, by id.</summary>
 [BlueprintReader("OrvelleNotification", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The notification texts, by id.</summary>
 [BlueprintReader("OrvelleNotificationData", isLoadFromResource: true, BlueprintScope.Both)]

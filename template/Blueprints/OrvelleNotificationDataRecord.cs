@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One notification text.</summary>
 [CsvHeaderKey("Id")]

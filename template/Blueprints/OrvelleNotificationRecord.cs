@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One scheduled notification: the hours it may show in and when.</summary>
 [CsvHeaderKey("Id")]

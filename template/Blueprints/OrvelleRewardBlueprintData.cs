@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One reward of a pack; a repeat count above 0 makes it a repeating reward.</summary>
 [CsvHeaderKey("RewardId")]

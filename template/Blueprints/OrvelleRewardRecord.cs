@@ -1,7 +1,7 @@
 using System.Numerics;
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One reward of a daily-reward day and how its image shows in the day's view.</summary>
 [CsvHeaderKey("RewardId")]

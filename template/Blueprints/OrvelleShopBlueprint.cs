@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>How each item is obtained, by item id.</summary>
 [BlueprintReader("OrvelleShop", isLoadFromResource: true, BlueprintScope.Both)]

@@ -1,6 +1,6 @@
 using DataTables;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>The purchasable packs, by product id.</summary>
 [BlueprintReader("OrvelleShopPack", isLoadFromResource: true, BlueprintScope.Both)]

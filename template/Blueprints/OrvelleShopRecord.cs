@@ -1,7 +1,6 @@
 using DataTables;
-using Template.Models;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>How one item is obtained; for the rewarded-ads way the price is the number of ads to watch.</summary>
 [CsvHeaderKey("Id")]

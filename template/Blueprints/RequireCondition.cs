@@ -1,4 +1,4 @@
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One condition of a first-time-user step: its id and its parameter text.</summary>
 public class RequireCondition

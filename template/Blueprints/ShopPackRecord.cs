@@ -1,7 +1,7 @@
 using DataTables;
 using Services;
 
-namespace Template.Blueprints;
+namespace Template;
 
 /// <summary>One purchasable pack with its rewards, the rows grouped under it.</summary>
 [CsvHeaderKey("Id")]

@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>When the daily-reward popup shows and how rewards may be received ahead of their day.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>The racing event: the currency that scores, the score goal, the event's length and its rewards.</summary>
 [Serializable]

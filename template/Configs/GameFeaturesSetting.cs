@@ -1,7 +1,6 @@
 using Engine;
-using Template.Feedback;
 
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>
 /// The template's per-game choices (resource "GameConfigs/GameFeaturesSetting"): the feature configurations,

@@ -1,6 +1,6 @@
 using Services;
 
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>The product whose purchase removes ads, and the product ids by name.</summary>
 [Serializable]

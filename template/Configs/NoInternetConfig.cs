@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>When the no-internet popup may show: screens, sessions, failed checks and the check timing (seconds).</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Foundation;
 using Services;
 
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>
 /// Ten feature switches that remote configuration may turn off: all on until a fetch succeeds, then each takes

@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>Whether, and how, a daily reward can be received ahead of its day.</summary>
 public enum PreReceiveDailyRewardStrategy

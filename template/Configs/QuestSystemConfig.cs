@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>When the quest notification starts to show, and the quest sounds.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>When the rate-us prompt may show.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Services;
 
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>A settings-asset map from text to integer.</summary>
 [Serializable]

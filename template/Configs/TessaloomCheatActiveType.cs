@@ -1,4 +1,4 @@
-namespace Template.Configs;
+namespace Template;
 
 /// <summary>The gesture that opens the developer tools.</summary>
 public enum TessaloomCheatActiveType

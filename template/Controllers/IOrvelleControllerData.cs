@@ -1,4 +1,4 @@
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Marks the template's data controllers, each the owner of one record's live instance.</summary>
 public interface IOrvelleControllerData

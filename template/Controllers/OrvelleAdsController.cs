@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the counts of watched ads.</summary>
 public class OrvelleAdsController : IOrvelleControllerData

@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Holds the common flags.</summary>
 public class OrvelleCommonController : IOrvelleControllerData

@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the daily-reward calendar.</summary>
 public class OrvelleDailyRewardController : IOrvelleControllerData

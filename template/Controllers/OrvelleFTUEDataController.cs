@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the finished first-time-user steps.</summary>
 public class OrvelleFTUEDataController : IOrvelleControllerData

@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the session count.</summary>
 public class OrvelleGameSessionDataController : IOrvelleControllerData

@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the purchased packs.</summary>
 public class OrvelleIAPOwnerPackControllerData : IOrvelleControllerData

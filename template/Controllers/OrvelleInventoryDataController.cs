@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the player's currencies and items.</summary>
 public class OrvelleInventoryDataController : IOrvelleControllerData

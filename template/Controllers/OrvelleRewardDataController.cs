@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the repeating rewards of purchased packs.</summary>
 public class OrvelleRewardDataController : IOrvelleControllerData

@@ -1,6 +1,5 @@
-using Template.Models;
 
-namespace Template.Controllers;
+namespace Template;
 
 /// <summary>Owns the vibration and flash-light switches.</summary>
 public class OrvelleSettingDataController : IOrvelleControllerData

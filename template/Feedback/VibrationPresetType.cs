@@ -1,4 +1,4 @@
-namespace Template.Feedback;
+namespace Template;
 
 /// <summary>The haptic presets a button click or a game event can play.</summary>
 public enum VibrationPresetType

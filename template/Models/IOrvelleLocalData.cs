@@ -1,4 +1,4 @@
-namespace Template.Models;
+namespace Template;
 
 /// <summary>A template record that names the data controller holding its one live instance.</summary>
 public interface IOrvelleLocalData

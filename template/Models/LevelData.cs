@@ -1,4 +1,4 @@
-namespace Template.Models;
+namespace Template;
 
 /// <summary>One level's progress; read back through its constructor.</summary>
 public sealed class LevelData

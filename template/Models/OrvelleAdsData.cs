@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>How many interstitial and rewarded ads the player has watched.</summary>
 public class OrvelleAdsData : ILocalData, IOrvelleLocalData

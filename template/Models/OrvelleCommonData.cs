@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>Common flags; none is stored, so the document is empty.</summary>
 public class OrvelleCommonData : ILocalData, IOrvelleLocalData

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>
 /// One currency's amount and cap. The id is not stored: the inventory's map key carries it and is copied

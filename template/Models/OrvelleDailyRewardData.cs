@@ -1,9 +1,8 @@
 using Engine;
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The daily-reward calendar: one status per day, the last unlock and the first launch.</summary>
 public class OrvelleDailyRewardData : ILocalData, IOrvelleLocalData

@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The first-time-user steps the player has finished.</summary>
 public class OrvelleFTUEData : ILocalData, IOrvelleLocalData

@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The number of sessions counted so far.</summary>
 public class OrvelleGameSessionData : ILocalData, IOrvelleLocalData

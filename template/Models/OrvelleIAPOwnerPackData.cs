@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The purchase packs the player owns.</summary>
 public class OrvelleIAPOwnerPackData : ILocalData, IOrvelleLocalData

@@ -1,9 +1,8 @@
 using System.Runtime.Serialization;
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The player's currencies and items, and the item chosen in each category.</summary>
 public class OrvelleInventoryData : ILocalData, IOrvelleLocalData

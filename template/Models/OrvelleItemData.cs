@@ -1,8 +1,7 @@
 using System.ComponentModel;
 using Newtonsoft.Json;
-using Template.Blueprints;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>
 /// One collectable item's state. The table rows are kept in memory only: a state read back from storage has

@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The repeating rewards of purchased packs, by pack id, then reward id.</summary>
 public class OrvelleRewardData : ILocalData, IOrvelleLocalData

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>A repeating reward of a purchased pack; the flying item and the last grant live in memory only.</summary>
 public sealed class OrvelleRewardItemData

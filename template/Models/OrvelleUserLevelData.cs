@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The player's level progress: the current level, each level's entry and the unlocked features.</summary>
 public class OrvelleUserLevelData : ILocalData, IOrvelleLocalData

@@ -1,8 +1,7 @@
 using Foundation;
 using Newtonsoft.Json;
-using Template.Controllers;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The vibration and flash-light switches; the volumes live in the framework's sound record.</summary>
 public class OrvelleUserSettingData : ILocalData, IOrvelleLocalData

@@ -1,4 +1,4 @@
-namespace Template.Models;
+namespace Template;
 
 /// <summary>The state of one day of the daily-reward calendar.</summary>
 public enum RewardStatus

@@ -4,7 +4,7 @@ using Engine;
 using Foundation;
 using Foundation.Extensions;
 
-namespace Template.Models;
+namespace Template;
 
 /// <summary>
 /// Loads every user-data record class of the program once per launch and makes, for each class, the

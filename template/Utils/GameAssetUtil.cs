@@ -1,6 +1,6 @@
 using Foundation;
 
-namespace Template.Utils;
+namespace Template;
 
 /// <summary>Holds the keyed asset service for template code that is handed this holder instead.</summary>
 public sealed class GameAssetUtil

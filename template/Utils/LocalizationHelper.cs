@@ -1,4 +1,4 @@
-namespace Template.Utils;
+namespace Template;
 
 /// <summary>Localised texts; the game ships one language, so an entry's key is its text.</summary>
 public static class LocalizationHelper

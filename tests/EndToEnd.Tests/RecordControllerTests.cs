@@ -1,9 +1,8 @@
+using Template;
 using App;
 using Engine;
 using Foundation;
 using Foundation.Extensions;
-using Template.Controllers;
-using Template.Models;
 
 namespace EndToEnd.Tests;
 

@@ -1,11 +1,9 @@
+using Template;
 using App;
 using DataTables;
 using Engine;
 using Foundation;
 using Injection;
-using Template.Blueprints;
-using Template.Configs;
-using Template.Feedback;
 using TestSupport;
 using UI;
 

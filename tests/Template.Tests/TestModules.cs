@@ -1,3 +1,4 @@
+using Template;
 using Foundation.Extensions;
 
 namespace Template.Tests;
@@ -10,5 +11,5 @@ internal static class TestModules
 {
     public static void Use() =>
         ProgramModules.Set([typeof(Foundation.ILogService).Assembly, typeof(DataTables.BlueprintConfig).Assembly, typeof(UI.BaseView).Assembly,
-            typeof(Services.IRemoteConfig).Assembly, typeof(Template.Models.UserDataManager).Assembly, typeof(TestModules).Assembly]);
+            typeof(Services.IRemoteConfig).Assembly, typeof(Template.UserDataManager).Assembly, typeof(TestModules).Assembly]);
 }

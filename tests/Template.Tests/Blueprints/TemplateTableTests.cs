@@ -1,9 +1,8 @@
+using Template;
 using System.Numerics;
 using DataTables;
 using Newtonsoft.Json;
 using Services;
-using Template.Blueprints;
-using Template.Models;
 
 namespace Template.Tests.Blueprints;
 

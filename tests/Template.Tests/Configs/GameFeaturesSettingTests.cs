@@ -1,8 +1,7 @@
+using Template;
 using Engine;
 using Foundation;
 using Injection;
-using Template.Configs;
-using Template.Feedback;
 using TestSupport;
 
 namespace Template.Tests.Configs;

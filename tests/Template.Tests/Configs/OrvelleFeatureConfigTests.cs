@@ -1,8 +1,8 @@
+using Template;
 using Engine;
 using Foundation;
 using Injection;
 using Services;
-using Template.Configs;
 using TestSupport;
 
 namespace Template.Tests.Configs;

@@ -1,6 +1,5 @@
-using Template.Blueprints;
-using Template.Models;
-using static Template.Models.OrvelleItemData;
+using Template;
+using static Template.OrvelleItemData;
 
 namespace Template.Tests.Models;
 

@@ -1,4 +1,4 @@
-using Template.Models;
+using Template;
 
 namespace Template.Tests.UserData;
 

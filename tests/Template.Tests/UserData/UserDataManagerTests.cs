@@ -1,8 +1,6 @@
+using Template;
 using DataTables;
 using Foundation;
-using Template.Blueprints;
-using Template.Controllers;
-using Template.Models;
 
 namespace Template.Tests.UserData;
 

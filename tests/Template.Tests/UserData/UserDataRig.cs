@@ -1,9 +1,8 @@
+using Template;
 using Engine;
 using Foundation;
 using Foundation.Extensions;
 using Injection;
-using Template.Controllers;
-using Template.Models;
 
 namespace Template.Tests.UserData;
 

@@ -1,4 +1,4 @@
-using Template.Utils;
+using Template;
 
 namespace Template.Tests.Utils;
 
