@@ -1,7 +1,10 @@
 using Engine;
 using Foundation;
+using Foundation.Extensions;
+using Injection;
 using Newtonsoft.Json.Linq;
 using TessaloomStudio.Brisklet.Models;
+using Template;
 
 namespace Scripts.Tests.Models;
 
@@ -33,6 +36,33 @@ public sealed class UserLocalDataTests : IDisposable
         Assert.Equal((true, 1), (record.IsFirstTimeOpenGame, record.CurrentUnlockLevel));
         Assert.Empty(record.RemoteConfigLevelToMap);
         Assert.Equal(Key, BaseHandleUserDataServices.KeyOf(typeof(UserLocalData)));
+    }
+
+    [Fact]
+    public void TheLaunchsRecordLoadPlacesTheStoredValuesInTheContainersOwnInstance()
+    {
+        using var host = Host();
+        SettingsStore.SetString(Key, """{ "IsFirstTimeOpenGame": false, "CurrentUnlockLevel": 4, "RemoteConfigLevelToMap": [] }""");
+        // The records and controllers as one instance each, as the template's registration lays them out.
+        using var scope = ContainerScope.CreateRoot(builder =>
+        {
+            builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
+            builder.RegisterSignalBus();
+            builder.DeclareSignal<UserDataLoadedSignal>();
+            builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
+            builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
+            foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
+                builder.Register(record, Lifetime.Singleton).AsSelf();
+            foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
+                builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+            builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+        });
+        var live = scope.Resolve<UserLocalData>();
+
+        host.Await(scope.Resolve<UserDataManager>().LoadUserData());
+
+        Assert.Equal((false, 4), (live.IsFirstTimeOpenGame, live.CurrentUnlockLevel));
+        Assert.Same(live, ((BaseHandleUserDataServices)scope.Resolve<IHandleUserDataServices>()).UserDataCache[Key]);
     }
 
     [Fact]
