@@ -18,7 +18,7 @@ public static class ToastTemplate
 
     private const float AnchorInset = 320f;
     private static readonly Vector2 ToastSize = new(900f, 130f);
-    private static readonly Color StripColor = new(0.08f, 0.09f, 0.12f, 0.86f);
+    private static readonly Color StripColor = new(0.08f, 0.09f, 0.12f, 0.92f);
     private static readonly Color TextColor = new(1f, 0.97f, 0.9f);
 
     /// <summary>Registers the template's builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
