@@ -3,6 +3,7 @@ using System.Numerics;
 using App.Demo;
 using Engine;
 using Engine.Raylib;
+using Template;
 using UI;
 
 namespace App;
@@ -45,6 +46,8 @@ internal static class Program
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
         NotificationPopupViewTemplate.Register();
+        ToastTemplate.Register();
+        OrvelleFlyingAnimationItemTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -75,6 +78,8 @@ internal static class Program
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
         NotificationPopupViewTemplate.Register();
+        ToastTemplate.Register();
+        OrvelleFlyingAnimationItemTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         if (options.Frames is { } frames)
