@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using App.Demo;
 using Engine;
@@ -77,21 +76,7 @@ internal static class Program
         NotificationPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
-        if (options.Frames is { } frames)
-        {
-            host.Tick(frames);
-            host.Quit();
-            host.Tick();
-            return 0;
-        }
-        // Without a frame budget, run at the pace a window would until something quits.
-        var clock = Stopwatch.StartNew();
-        for (var frame = 1L; !host.HasQuit; frame++)
-        {
-            host.Tick();
-            var ahead = frame * HeadlessFrameDelta - clock.Elapsed.TotalSeconds;
-            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-        }
+        HeadlessRun.Run(host, options.Frames);
         return 0;
     }
 }
