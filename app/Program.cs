@@ -10,13 +10,18 @@ internal static class Program
 {
     private const float HeadlessFrameDelta = 1f / 60f;
 
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         if (!ProgramOptions.TryParse(args, out var options, out var problem))
         {
             Console.Error.WriteLine($"Brisklet: {problem}");
             Console.Error.WriteLine(ProgramOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
         }
 
         string dataFolder;
