@@ -4,8 +4,6 @@ using App;
 using Engine;
 using Engine.Raylib;
 using Foundation;
-using Injection;
-using TestSupport;
 
 namespace EndToEnd.Tests;
 
@@ -33,33 +31,15 @@ public sealed class QuitSignalTests
         SignalSender sender;
         using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder }))
         {
-            var store = new HandleLocalUserDataServices(new LogService());
-            var root = TestScopes.Root(b =>
-            {
-                b.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
-                b.Register<ContainerAdapter>(Lifetime.Scoped).AsImplementedInterfaces();
-                b.RegisterSignalBus();
-                b.RegisterInstance(store).As<IHandleUserDataServices>();
-                b.RegisterApplicationServices(((Component)b.Owner!).Transform);
-            });
-            root.Container!.Resolve<SignalBus>().Subscribe<ApplicationQuitSignal>(() => log.Add("quit"));
-            host.Await(store.Load<SoundSetting>())!.SoundValue.Value = 0.5f;
+            SavingRoot.Build(host).Subscribe<ApplicationQuitSignal>(() => log.Add("quit"));
             sender = new SceneObject("Sender").AddComponent<SignalSender>();
 
             run(host);
         }
 
-        try
-        {
-            Assert.False(sender.TimedOut, "the signal did not quit the loop within 5 s");
-            Assert.Equal(["quit"], log);
-            var saved = new SettingsData(dataFolder, message => Assert.Fail(message)).GetString("LD-SoundSetting", "");
-            Assert.Contains("\"SoundValue\":0.5", saved, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        SavingRoot.AssertSavedThenDelete(dataFolder);
+        Assert.False(sender.TimedOut, "the signal did not quit the loop within 5 s");
+        Assert.Equal(["quit"], log);
     }
 
     [DllImport("libc", SetLastError = true)]
