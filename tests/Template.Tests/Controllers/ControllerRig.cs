@@ -1,7 +1,6 @@
 using DataTables;
 using Engine;
 using Foundation;
-using Injection;
 using TestSupport;
 using Template.Tests.UserData;
 using DataFolder = Template.Tests.UserData.DataFolder;
@@ -11,7 +10,8 @@ namespace Template.Tests.Controllers;
 /// <summary>
 /// A launch of the level and inventory controllers over small tables: the data folder, a content folder holding
 /// the four table files (each replaceable), and one timeline where the controllers' signals, the recorded sounds
-/// and whatever a test adds are written in order. <see cref="Start"/> runs the launch as the loading flow does.
+/// and whatever a test adds are written in order; flights, when held, are written there too and land when the test
+/// says. <see cref="Start"/> runs the launch as the loading flow does.
 /// </summary>
 internal sealed class ControllerRig : IDisposable
 {
@@ -52,13 +52,17 @@ internal sealed class ControllerRig : IDisposable
     private readonly ContentFolder content = new();
 
     public ControllerRig(DataFolder data, string currencies = CurrencyRows, string items = ItemRows, string shop = ShopRows, string levels = LevelRows,
-        Action<ContainerBuilder>? install = null)
+        bool holdFlights = false)
     {
         content.Resource("BlueprintData/OrvelleCurrency.csv", currencies)
             .Resource("BlueprintData/OrvelleItem.csv", items)
             .Resource("BlueprintData/OrvelleShop.csv", shop)
             .Resource("BlueprintData/OrvelleLevel.csv", levels);
-        Launch = new UserDataRig(data.Path, contentRoot: content.Root, install: install);
+        Launch = new UserDataRig(data.Path, contentRoot: content.Root, install: builder =>
+        {
+            if (holdFlights)
+                builder.RegisterInstance<OrvelleFlyingAnimationController>(new HeldFlight(Timeline));
+        });
         Resolve<FakeAudioService>().Log = Timeline;
         var bus = Resolve<SignalBus>();
         bus.Subscribe<LevelStartedSignal>(s => Timeline.Add($"started {s.Level}"));
@@ -79,6 +83,9 @@ internal sealed class ControllerRig : IDisposable
     public OrvelleLevelDataController Levels => Resolve<OrvelleLevelDataController>();
 
     public OrvelleInventoryDataController Inventory => Resolve<OrvelleInventoryDataController>();
+
+    /// <summary>The held flying animation (only with held flights).</summary>
+    public HeldFlight Flight => (HeldFlight)Resolve<OrvelleFlyingAnimationController>();
 
     public OrvelleUserLevelData LevelRecord => Resolve<OrvelleUserLevelData>();
 
