@@ -48,7 +48,7 @@ public class OrvelleLevelDataController : IOrvelleControllerData
         return levelData;
     }
 
-    /// <summary>One entry per row of the level table, in table order.</summary>
+    /// <summary>The entries of the table's levels, in the order of its rows.</summary>
     public List<LevelData> GetAllLevels()
     {
         var levels = new List<LevelData>(levelBlueprint.Count);
