@@ -10,18 +10,22 @@ namespace Template.Tests.UserData;
 /// One launch on a headless host over a data folder: a root container with the log, the store (the local one
 /// unless a test gives its own), the signal bus with <see cref="UserDataLoadedSignal"/>, every record class as
 /// one instance, every controller as one instance under its interfaces and itself, and the manager, as the
-/// template's registration lays them out. Counts the loaded signals.
+/// template's registration lays them out, with the services the controllers are made with (tables from
+/// <paramref name="contentRoot"/> when given) and whatever <paramref name="install"/> adds or replaces. Counts the
+/// loaded signals.
 /// </summary>
 internal sealed class UserDataRig : IDisposable
 {
     private readonly ContainerScope scope;
 
-    public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null)
+    public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null,
+        string? contentRoot = null, Action<ContainerBuilder>? install = null)
     {
         TestModules.Use();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             DataFolder = dataFolder,
+            ContentRoot = contentRoot,
             StartTime = startTime ?? new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero),
         });
         scope = ContainerScope.CreateRoot(builder =>
@@ -39,6 +43,8 @@ internal sealed class UserDataRig : IDisposable
             foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
                 builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
             builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+            ControllerServices.Register(builder);
+            install?.Invoke(builder);
         });
         scope.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => LoadedSignals++);
     }
