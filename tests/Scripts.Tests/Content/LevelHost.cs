@@ -17,6 +17,9 @@ internal sealed class LevelHost : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The fixture content folder.</summary>
+    public string ContentRoot => content.Root;
+
     /// <summary>The template of a level key, loaded now; fails with the load's error.</summary>
     public SceneObject Template(string key)
     {

@@ -61,7 +61,7 @@ internal static class LevelFixture
         else
         {
             var dot = jsonPath.LastIndexOf('.');
-            var parent = (JObject)(root.SelectToken(jsonPath[..dot]) ?? throw new ArgumentException($"'{jsonPath}' has no parent in the fixture.", nameof(jsonPath)));
+            var parent = dot < 0 ? root : (JObject)(root.SelectToken(jsonPath[..dot]) ?? throw new ArgumentException($"'{jsonPath}' has no parent in the fixture.", nameof(jsonPath)));
             parent[jsonPath[(dot + 1)..]] = value;
         }
         return root.ToString();

@@ -43,20 +43,7 @@ public sealed class UserLocalDataTests : IDisposable
     {
         using var host = Host();
         SettingsStore.SetString(Key, """{ "IsFirstTimeOpenGame": false, "CurrentUnlockLevel": 4, "RemoteConfigLevelToMap": [] }""");
-        // The records and controllers as one instance each, as the template's registration lays them out.
-        using var scope = ContainerScope.CreateRoot(builder =>
-        {
-            builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
-            builder.RegisterSignalBus();
-            builder.DeclareSignal<UserDataLoadedSignal>();
-            builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
-            builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
-            foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-                builder.Register(record, Lifetime.Singleton).AsSelf();
-            foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-                builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
-            builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
-        });
+        using var scope = GameContainer.Create();
         var live = scope.Resolve<UserLocalData>();
 
         host.Await(scope.Resolve<UserDataManager>().LoadUserData());
