@@ -32,7 +32,11 @@ internal static class Sprites
     private static readonly Rgba Glass = Rgba.Hex("#b9c7cf");
 
     /// <summary>In file order; names are file names and catalog keys.</summary>
-    public static IReadOnlyList<GeneratedSprite> All { get; } = [ThiefHand(), Wallet(), Crate(), Table(), Thief(), Room()];
+    public static IReadOnlyList<GeneratedSprite> All { get; } =
+    [
+        ThiefHand(), Wallet(), Crate(), Table(), Thief(),
+        Tile("WallTile", Wall), Tile("WainscotTile", Wainscot), Tile("FloorTile", Floor), Tile("TrimTile", Trim), Window(), Picture(),
+    ];
 
     /// <summary>The open glove: 0.6 units across, its collider a 12-gon of radius 0.3 (the hand envelope is 0.28 to 0.35).</summary>
     private static GeneratedSprite ThiefHand() => new("ThiefHand", 72, 72, Centre, [Shapes.Circle(36, 36, 30, 12)], canvas =>
@@ -92,18 +96,24 @@ internal static class Sprites
         canvas.Fill(Shapes.Ellipse(60, 152, 36, 16), Mask);
     });
 
-    /// <summary>The room behind a level, the size of the screen (10.8 × 19.2 units), low in contrast; its floor line is the bottom of the play area.</summary>
-    private static GeneratedSprite Room() => new("Room", 1080, 1920, Centre, [], canvas =>
+    /// <summary>
+    /// A flat square of one colour for the room behind a level, scaled up in the level to a wall, a band or a
+    /// line: a full-screen picture would cost a level's load a whole screen of pixels to decode.
+    /// </summary>
+    private static GeneratedSprite Tile(string name, Rgba colour) => new(name, 8, 8, Centre, [], canvas => canvas.Fill(Shapes.Rect(0, 0, 8, 8), colour));
+
+    /// <summary>A four-pane window on the room's wall, 3 × 3.6 units, its glass a muted blue-grey.</summary>
+    private static GeneratedSprite Window() => new("Window", 308, 368, Centre, [], canvas =>
     {
-        canvas.Fill(Shapes.Rect(0, 0, 1080, 1920), Wall);
-        canvas.Fill(Shapes.Rect(0, 200, 1080, 640), Wainscot);
-        canvas.Stroke([new(0, 640), new(1080, 640)], 10, Trim);
-        canvas.Fill(Shapes.Rect(0, 0, 1080, 200), Floor);
-        canvas.Stroke([new(0, 200), new(1080, 200)], 12, Trim.Darken(0.85f));
-        canvas.Fill(Shapes.RoundedRect(120, 1330, 420, 1690, 12), Glass, Trim, 10);
-        canvas.Stroke([new(270, 1334), new(270, 1686)], 8, Trim);
-        canvas.Stroke([new(124, 1510), new(416, 1510)], 8, Trim);
-        canvas.Fill(Shapes.Rect(690, 1140, 950, 1340), Wainscot, Trim, 10);
-        canvas.Fill(Shapes.Polygon(720, 1170, 820, 1280, 870, 1220, 920, 1170), Trim.WithAlpha(0.6f));
+        canvas.Fill(Shapes.RoundedRect(4, 4, 304, 364, 12), Glass, Trim, 10);
+        canvas.Stroke([new(154, 8), new(154, 360)], 8, Trim);
+        canvas.Stroke([new(8, 184), new(300, 184)], 8, Trim);
+    });
+
+    /// <summary>A framed picture of a hill for the room's wall, 2.6 × 2 units.</summary>
+    private static GeneratedSprite Picture() => new("Picture", 268, 208, Centre, [], canvas =>
+    {
+        canvas.Fill(Shapes.Rect(4, 4, 264, 204), Wainscot, Trim, 10);
+        canvas.Fill(Shapes.Polygon(34, 34, 134, 144, 184, 84, 234, 34), Trim.WithAlpha(0.6f));
     });
 }

@@ -7,8 +7,11 @@ namespace Scripts.Tests.Content;
 /// <summary>Content folders for level tests: the shipped content as it is, or fixture levels over the shipped sprites.</summary>
 internal static class LevelContent
 {
-    /// <summary>The program's content folder (app/content), copied beside the tests.</summary>
-    public static string Shipped => Path.Combine(AppContext.BaseDirectory, "AppContent");
+    /// <summary>
+    /// The program's content folder, app/content of the checkout the tests run from: read in place, so a file
+    /// removed from it is gone for the tests too.
+    /// </summary>
+    public static string Shipped { get; } = Path.Combine(RepositoryRoot(), "app", "content");
 
     /// <summary>A folder with every shipped sprite and the given level files, each under its key and its conventional file.</summary>
     public static ContentFolder With(params (string Key, string Json)[] levels)
@@ -28,5 +31,13 @@ internal static class LevelContent
         }
         folder.Write("catalog.json", new JObject { ["assets"] = assets }.ToString());
         return folder;
+    }
+
+    private static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Brisklet.sln")))
+            root = root.Parent ?? throw new InvalidOperationException($"No Brisklet.sln above '{AppContext.BaseDirectory}'.");
+        return root.FullName;
     }
 }

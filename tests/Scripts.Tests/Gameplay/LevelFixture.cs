@@ -13,7 +13,7 @@ internal static class LevelFixture
         {
           "name": "Level1",
           "children": [
-            { "name": "Room", "components": [ { "type": "SpriteRenderer", "fields": { "sprite": "Room" } } ] },
+            { "name": "Room", "components": [ { "type": "SpriteRenderer", "fields": { "sprite": "WallTile" } } ] },
             { "name": "Hand", "layer": 9, "transform": { "position": [0, -5.6] }, "components": [
                 { "type": "SpriteRenderer", "fields": { "sprite": "ThiefHand" } },
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Dynamic", "gravityScale": 0, "constraints": "FreezeRotation", "continuousCollision": true } },
