@@ -4,11 +4,12 @@ using Injection;
 using Scripts.Tests.Content;
 using TessaloomStudio.Brisklet.Blueprints;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
+using TessaloomStudio.Brisklet.Gameplay.Helper;
 using Template;
 
 namespace Scripts.Tests.Gameplay;
 
-/// <summary>The level generator in the game's container, over fixture levels, with a Map table of a chosen size.</summary>
+/// <summary>The level generator in the game's container, over fixture levels and the game's layer matrix, with a Map table of a chosen size.</summary>
 internal sealed class GeneratorRig : IDisposable
 {
     private readonly LevelHost level;
@@ -17,6 +18,7 @@ internal sealed class GeneratorRig : IDisposable
     public GeneratorRig(params (string Key, string Json)[] levels)
     {
         level = new LevelHost(levels);
+        LayerCollisionMatrix.Apply();
         scope = GameContainer.Create();
     }
 

@@ -9,7 +9,7 @@ using Template;
 namespace TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
 
 /// <summary>
-/// Puts the current level on screen and takes it away again. The level number cycles through the Map table,
+/// Shows the level being played, and removes it when play moves elsewhere. The level number cycles through the Map table,
 /// and the level's file is loaded through the asset cache, checked by <see cref="LevelValidator"/> the first
 /// time its template is seen, and copied at the origin. At most one level exists: generating destroys the
 /// previous one first. A level that cannot be loaded or breaks a rule is never spawned. Main thread only.
@@ -20,8 +20,10 @@ public sealed class GenerateLevelSystem
 
     private readonly MapBlueprint mapBlueprint;
     private readonly OrvelleLevelDataController levelDataController;
-    private readonly IDependencyContainer container;
     private readonly IGameAssets gameAssets;
+
+    // Given by the scope with the others; generating a level needs neither.
+    private readonly IDependencyContainer container;
     private readonly UserLocalData userLocalData;
 
     // The template last checked for each key: the cache hands back the same template until it is released.
@@ -64,10 +66,9 @@ public sealed class GenerateLevelSystem
     public Task GenerateCurrentMap()
     {
         ClearCurrentMap();
-        var key = string.Format(CultureInfo.InvariantCulture, LevelKeyFormat, Level);
         try
         {
-            var template = LoadValidTemplate(key);
+            var template = LoadValidTemplate(string.Format(CultureInfo.InvariantCulture, LevelKeyFormat, Level));
             CurrentMap = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
             return Task.CompletedTask;
         }
