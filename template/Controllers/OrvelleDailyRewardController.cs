@@ -7,4 +7,6 @@ public class OrvelleDailyRewardController : IOrvelleControllerData
     private readonly OrvelleDailyRewardData dailyRewardData;
 
     public OrvelleDailyRewardController(OrvelleDailyRewardData dailyRewardData) => this.dailyRewardData = dailyRewardData;
+
+    public DateTime GetFirstTimeOpenedDate() => dailyRewardData.FirstTimeOpenedDate;
 }
