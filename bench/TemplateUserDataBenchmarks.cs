@@ -38,6 +38,8 @@ public class TemplateUserDataBenchmarks
             builder.RegisterInstance<ILogService>(log);
             foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
                 builder.Register(record, Lifetime.Singleton).AsSelf();
+            foreach (var table in typeof(DataTables.IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
+                builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
             foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
                 builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
         });

@@ -1,4 +1,5 @@
 using Template;
+using DataTables;
 using Engine;
 using Foundation;
 using Foundation.Extensions;
@@ -9,14 +10,16 @@ namespace Template.Tests.UserData;
 /// <summary>
 /// One launch on a headless host over a data folder: a root container with the log, the store (the local one
 /// unless a test gives its own), the signal bus with <see cref="UserDataLoadedSignal"/>, every record class as
-/// one instance, every controller as one instance under its interfaces and itself, and the manager, as the
-/// template's registration lays them out. Counts the loaded signals.
+/// one instance, every table class as one empty instance (the controllers take theirs), every controller as one
+/// instance under its interfaces and itself, and the manager, as the template's registration lays them out.
+/// A test adds its own services with <c>register</c>. Counts the loaded signals.
 /// </summary>
 internal sealed class UserDataRig : IDisposable
 {
     private readonly ContainerScope scope;
 
-    public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null)
+    public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null,
+        Action<ContainerBuilder>? register = null)
     {
         TestModules.Use();
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -36,9 +39,12 @@ internal sealed class UserDataRig : IDisposable
                 builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
             foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
                 builder.Register(record, Lifetime.Singleton).AsSelf();
+            foreach (var table in typeof(IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
+                builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
             foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
                 builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
             builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+            register?.Invoke(builder);
         });
         scope.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => LoadedSignals++);
     }
