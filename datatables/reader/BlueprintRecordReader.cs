@@ -4,14 +4,14 @@ using MemberInfo = DataTables.Members.MemberInfo;
 namespace DataTables;
 
 /// <summary>
-/// Turns the current CSV row into one record of a type: plain members from their columns, nested
-/// records from the same row, and collection members that gather the rows after it. Made once per
-/// owner (a table, or a collection that holds the records); the rows of one file go through it in
-/// order, since a row with an empty key adds to the collections of the last keyed record.
+/// Builds one record of a type from the current CSV row: a simple member reads its own column, a nested
+/// record reads this row as well, and a collection member collects the rows below. One reader per owner
+/// (a table, or a collection of records); a file's rows must pass through it in order, because a row
+/// without a key appends to the collections of the last record that had one.
 /// </summary>
 public class BlueprintRecordReader
 {
-    // The owner: the table class, or the collection or nested member type that holds the records.
+    // Whose records these are: the table class, or the type of the collection or nested member they sit in.
     private readonly Type blueprintType;
     private readonly Type recordType;
     private IReadOnlyList<MemberInfo> fieldAndProperties = [];

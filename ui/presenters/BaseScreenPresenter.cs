@@ -58,7 +58,7 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter where TView 
     /// <summary>The view's rect transform.</summary>
     public Transform CurrentTransform => RequireView().RectTransform;
 
-    /// <summary>The derived presenter's data binding, awaited first in every open.</summary>
+    /// <summary>Binds the derived presenter's data; every open awaits it before anything else.</summary>
     public abstract Task BindData();
 
     public virtual async Task OpenViewAsync()

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace UI;
 
 /// <summary>
-/// Base of every screen and popup view: opacity and touch blocking through a canvas group, an intro and an
-/// outro through its <see cref="UIScreenTransition"/>, and the opened, closed and destroyed events. A view
+/// Common base of the screen and popup views: a canvas group for opacity and touch blocking, intro and outro
+/// played by its <see cref="UIScreenTransition"/>, and the opened, closed and destroyed events. A view
 /// starts invisible, letting touches through, however its template was authored. Derived views add their own
 /// steps in the three hooks.
 /// </summary>
