@@ -1,9 +1,11 @@
 using Template;
 using BenchmarkDotNet.Attributes;
+using DataTables;
 using Engine;
 using Foundation;
 using Foundation.Extensions;
 using Injection;
+using UI;
 
 namespace Bench;
 
@@ -38,10 +40,9 @@ public class TemplateUserDataBenchmarks
             builder.RegisterInstance<ILogService>(log);
             foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
                 builder.Register(record, Lifetime.Singleton).AsSelf();
-            foreach (var table in typeof(DataTables.IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
-                builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
             foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
                 builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+            RegisterControllerServices(builder);
         });
         Manager(saver).LoadAndPlaceRecords().GetAwaiter().GetResult();
         Fill();
@@ -69,6 +70,26 @@ public class TemplateUserDataBenchmarks
     {
         host.Bind();
         return Manager(new UnflushedStore(log)).LoadAndPlaceRecords();
+    }
+
+    // What the controllers are made with besides their records.
+    private void RegisterControllerServices(ContainerBuilder builder)
+    {
+        builder.RegisterInstance<IHandleUserDataServices>(saver);
+        foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint) })
+            builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<OrvelleFTUEBlueprint>(Lifetime.Singleton).AsSelf();
+        builder.Register<OrvelleDailyRewardBlueprint>(Lifetime.Singleton).AsSelf();
+        builder.Register<InternetService>(Lifetime.Singleton).As<IInternetService>();
+        builder.RegisterInstance(new BlueprintConfig()).AsSelf();
+        builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();
+        builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();
+        builder.Register<BlueprintReaderManager>(Lifetime.Singleton).AsSelf();
+        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
+        builder.Register<AudioService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.RegisterScreenManager();
+        builder.Register<OrvelleFlyingAnimationController>(Lifetime.Singleton).AsSelf();
     }
 
     private UserDataManager Manager(IHandleUserDataServices store) =>

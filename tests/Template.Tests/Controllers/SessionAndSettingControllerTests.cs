@@ -71,9 +71,8 @@ public sealed class SessionAndSettingControllerTests : IDisposable
     [Fact]
     public void AfterTheLoadTheAudioServiceFollowsTheSwitches()
     {
-        using var rig = new UserDataRig(folder.Path, register: builder =>
+        using var rig = new UserDataRig(folder.Path, install: builder =>
         {
-            builder.Register<GameAssets>(Lifetime.Singleton).As<IGameAssets>();
             builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
             builder.Register<AudioService>(Lifetime.Singleton).AsImplementedInterfaces();
         });

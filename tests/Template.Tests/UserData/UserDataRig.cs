@@ -1,5 +1,4 @@
 using Template;
-using DataTables;
 using Engine;
 using Foundation;
 using Foundation.Extensions;
@@ -10,21 +9,23 @@ namespace Template.Tests.UserData;
 /// <summary>
 /// One launch on a headless host over a data folder: a root container with the log, the store (the local one
 /// unless a test gives its own), the signal bus with <see cref="UserDataLoadedSignal"/>, every record class as
-/// one instance, every table class as one empty instance (the controllers take theirs), every controller as one
-/// instance under its interfaces and itself, and the manager, as the template's registration lays them out.
-/// A test adds its own services with <c>register</c>. Counts the loaded signals.
+/// one instance, every controller as one instance under its interfaces and itself, and the manager, as the
+/// template's registration lays them out, with the services the controllers are made with (tables from
+/// <paramref name="contentRoot"/> when given) and whatever <paramref name="install"/> adds or replaces. Counts the
+/// loaded signals.
 /// </summary>
 internal sealed class UserDataRig : IDisposable
 {
     private readonly ContainerScope scope;
 
     public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null,
-        Action<ContainerBuilder>? register = null)
+        string? contentRoot = null, Action<ContainerBuilder>? install = null)
     {
         TestModules.Use();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             DataFolder = dataFolder,
+            ContentRoot = contentRoot,
             StartTime = startTime ?? new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero),
         });
         scope = ContainerScope.CreateRoot(builder =>
@@ -39,12 +40,11 @@ internal sealed class UserDataRig : IDisposable
                 builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
             foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
                 builder.Register(record, Lifetime.Singleton).AsSelf();
-            foreach (var table in typeof(IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
-                builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
             foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
                 builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
             builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
-            register?.Invoke(builder);
+            ControllerServices.Register(builder);
+            install?.Invoke(builder);
         });
         scope.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => LoadedSignals++);
     }
