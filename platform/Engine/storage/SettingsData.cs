@@ -170,8 +170,13 @@ public sealed class SettingsData
         {
             if (unreadableFileInPlace)
             {
-                // Still try to keep the player's old file before writing the new one over its name.
-                if (!TryMoveAsideUnreadable(out var problem))
+                // Still try to keep the player's old file before writing the new one over its name. Once no
+                // file is there (removed, or a folder, which no rename can replace) there is nothing to keep.
+                if (!fileSystem.FileExists(filePath))
+                {
+                    unreadableFileInPlace = false;
+                }
+                else if (!TryMoveAsideUnreadable(out var problem))
                 {
                     throw new IOException($"Could not save settings to '{filePath}': the unreadable settings file there could not be moved aside ({problem}).");
                 }
