@@ -250,6 +250,9 @@ public sealed class UserDataStoreTests
         { "   ", "reads as null" },
         { """{"Anything":""" + new string('[', 70) + new string(']', 70) + "}", "MaxDepth of 64" },
         { """{"Item":{"$type":"System.Diagnostics.Process, System.Diagnostics.Process"}}""", "System.Diagnostics.Process" },
+        // Failures that are not the JSON reader's own.
+        { """{"Item":{"$type":"Foundation.Tests.UserData.ExplodingPayload, Foundation.Tests"}}""", "the exploding payload cannot be built" },
+        { """{"Anything":{"$type":"System.Int32""" + string.Concat(Enumerable.Repeat("[]", 3000)) + """, System.Private.CoreLib","$values":[]}}""", "more than 1024" },
     };
 
     [Theory]
@@ -335,36 +338,6 @@ public sealed class UserDataStoreTests
         Assert.Equal("kept before", store.Stored["LD-A.unreadable"]);
         Assert.Equal("kept a moment ago", store.Stored["LD-A.unreadable.20260506T070809Z"]);
         Assert.Equal("bad one", store.Stored["LD-A.unreadable.20260506T070809Z-2"]);
-    }
-
-    public static TheoryData<string, string> FailuresOutsideJson => new()
-    {
-        { """{"Item":{"$type":"Foundation.Tests.UserData.ExplodingPayload, Foundation.Tests"}}""", "the exploding payload cannot be built" },
-        { """{"Anything":{"$type":"System.Int32""" + string.Concat(Enumerable.Repeat("[]", 3000)) + """, System.Private.CoreLib","$values":[]}}""", "more than 1024" },
-    };
-
-    [Theory]
-    [MemberData(nameof(FailuresOutsideJson))]
-    public void AnyFailureReadingOneRecordIsThatRecordsAndTheOthersLoad(string text, string reason)
-    {
-        using var host = TestSupport.Hosts.Headless();
-        var store = new RecordingUserDataStore(new LogService());
-        store.Stored["LD-A"] = """{"Value":12}""";
-        store.Stored["LD-Parcel"] = text;
-        store.Stored["LD-B"] = """{"Value":13}""";
-        host.Console.ClearCapture();
-
-        var records = Done(store.Load([typeof(Letters.A), typeof(Parcel), typeof(Letters.B)]));
-
-        Assert.Equal(12, Assert.IsType<Letters.A>(records[0]).Value);
-        Assert.Equal("", Assert.IsType<Parcel>(records[1]).Item!.Text);
-        Assert.Equal(13, Assert.IsType<Letters.B>(records[2]).Value);
-        Assert.Equal("Failed to load data LD-Parcel", Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Error).Message);
-        var warning = Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Warning).Message;
-        Assert.StartsWith("Kept the unreadable text of LD-Parcel under LD-Parcel.unreadable: ", warning);
-        Assert.Contains(reason, warning);
-        Done(store.SaveAll());
-        Assert.Equal(text, store.Stored["LD-Parcel.unreadable"]);
     }
 
     [Fact]

@@ -37,61 +37,44 @@ public sealed class GhostPopupTests
         Assert.True(EventSystem.Current is { Enabled: true }, "the UI input is on");
     }
 
-    [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 0)]
-    [InlineData(false, 4)]
-    [InlineData(true, 4)]
-    public void APopupClosedWhileItOpensEndsHiddenAndTheScreenBelowGetsTheTap(bool fades, int framesBeforeClose)
+    public static TheoryData<string, bool, int> Interruptions()
     {
-        using var f = new ManagerFixture();
-        var below = Clicks(f.Open<ScreenA>());
-        var popup = Popup(f, fades);
-
-        var open = popup.OpenViewAsync();
-        f.Host.Tick(framesBeforeClose);
-        var close = popup.CloseViewAsync();
-        var highest = RunOn(f, popup);
-
-        Assert.True(open.IsCompletedSuccessfully);
-        Assert.True(close.IsCompletedSuccessfully);
-        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
-        AssertHiddenAndLettingTouchesThrough(popup);
-        // Closed before its view opened: never shown at all.
-        if (framesBeforeClose == 0) Assert.Equal(0f, highest);
-        f.Host.Click(Middle);
-        f.Host.Tick(2);
-        Assert.Equal(1, below.Clicks);
+        var cases = new TheoryData<string, bool, int>();
+        foreach (var how in new[] { "close", "screen over it" })
+            foreach (var fades in new[] { false, true })
+                foreach (var frames in new[] { 0, 4 })
+                    cases.Add(how, fades, frames);
+        return cases;
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 0)]
-    [InlineData(false, 4)]
-    [InlineData(true, 4)]
-    public void APopupHiddenByAScreenOpenedOverItWhileItOpensEndsHiddenAndOpensWholeLater(bool fades, int framesBeforeHide)
+    [MemberData(nameof(Interruptions))]
+    public void APopupClosedOrHiddenWhileItOpensEndsHiddenAndTheTapGoesThrough(string how, bool fades, int framesBefore)
     {
         using var f = new ManagerFixture();
-        f.Open<ScreenA>();
+        var below = f.Open<ScreenA>();
         var popup = Popup(f, fades);
         var cover = f.Host.Await(f.Manager.GetScreen<ScreenB>());
-        var coverClicks = Clicks(cover);
+        var closing = how == "close";
+        var tapped = Clicks(closing ? below : cover);
 
         var open = popup.OpenViewAsync();
-        f.Host.Tick(framesBeforeHide);
-        var shown = f.Manager.OpenScreen<ScreenB>();
-        Assert.Equal(ScreenStatus.Hide, popup.ScreenStatus);
+        f.Host.Tick(framesBefore);
+        var interruption = closing ? popup.CloseViewAsync() : f.Manager.OpenScreen<ScreenB>();
         var highest = RunOn(f, popup);
 
         Assert.True(open.IsCompletedSuccessfully);
-        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.True(interruption.IsCompletedSuccessfully);
+        Assert.Equal(closing ? ScreenStatus.Closed : ScreenStatus.Hide, popup.ScreenStatus);
         AssertHiddenAndLettingTouchesThrough(popup);
-        if (framesBeforeHide == 0) Assert.Equal(0f, highest);
+        // Interrupted before its view opened: never shown at all.
+        if (framesBefore == 0) Assert.Equal(0f, highest);
         f.Host.Click(Middle);
         f.Host.Tick(2);
-        Assert.Equal(1, coverClicks.Clicks);
+        Assert.Equal(1, tapped.Clicks);
+        if (closing) return;
 
-        // Once the cover closes the popup is the top again and opens fully.
+        // Once the cover closes the hidden popup is the top again and opens fully.
         f.Close(cover);
         f.Host.Tick(30);
         Assert.Equal(ScreenStatus.Opened, popup.ScreenStatus);
