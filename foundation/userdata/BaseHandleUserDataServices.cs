@@ -109,7 +109,13 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
         {
             if (!userDataCache.TryGetValue(keys[i], out var record))
             {
-                record = await ReadRecord(types[i], keys[i], texts[i] ?? "");
+                var text = texts[i] ?? "";
+                record = ReadRecord(types[i], keys[i], text, out var unreadable);
+                if (unreadable is not null)
+                {
+                    record = await KeepAside(types[i], keys[i], text, unreadable);
+                }
+
                 userDataCache[keys[i]] = record;
             }
 
@@ -138,8 +144,10 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     /// <summary>The stored text of each key, in order; "" for a key that holds nothing.</summary>
     public abstract Task<string[]> LoadJsons(string[] keys);
 
-    private async Task<ILocalData?> ReadRecord(Type type, string key, string text)
+    // The stored record, or null with unreadable saying why the text could not be read.
+    private ILocalData? ReadRecord(Type type, string key, string text, out string? unreadable)
     {
+        unreadable = null;
         if (!IsRecordClass(type))
         {
             logService.Error("Failed to load data " + key);
@@ -151,7 +159,6 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
             return Fresh(type, key);
         }
 
-        string reason;
         try
         {
             if (JsonConvert.DeserializeObject(text, type, JsonSetting) is ILocalData stored)
@@ -160,14 +167,19 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
                 return stored;
             }
 
-            reason = "the text reads as null, not as a record";
+            unreadable = "the text reads as null, not as a record";
         }
         catch (Exception error)
         {
             // Not only JSON errors: a stored type name may name a class whose constructor throws.
-            reason = Describe(error);
+            unreadable = Describe(error);
         }
 
+        return null;
+    }
+
+    private async Task<ILocalData> KeepAside(Type type, string key, string text, string reason)
+    {
         logService.Error("Failed to load data " + key);
         var sideKey = await FreeSideKey(key);
         logService.Warning($"Kept the unreadable text of {key} under {sideKey}: {reason}");
