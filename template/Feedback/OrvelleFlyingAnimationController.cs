@@ -34,9 +34,8 @@ public class OrvelleFlyingAnimationController
     /// Flies from <paramref name="minAmount"/> to <paramref name="maxAmount"/> − 1 items of <paramref name="itemKey"/>
     /// (the default coin when empty) from <paramref name="startRect"/> to <paramref name="targetRect"/>, or to the
     /// first active <typeparamref name="TView"/> of the root canvas when none is given. Completes at once when there
-    /// is nothing to fly from or to, and otherwise one item's delay after the first item leaves plus
-    /// <paramref name="timeAnim"/>, while later items are still on their way. An item that cannot be loaded is
-    /// reported and nothing flies.
+    /// is nothing to fly from or to, and otherwise as the first item lands, while later ones are still on their
+    /// way. An item that cannot be loaded is reported and nothing flies.
     /// </summary>
     public virtual async Task PlayAnimation<TView>(RectTransform? startRect, int minAmount, int maxAmount, float timeAnim,
         RectTransform? targetRect, string itemKey, float flyPunchPositionFactor)
