@@ -78,6 +78,9 @@ public class TemplateUserDataBenchmarks
         builder.RegisterInstance<IHandleUserDataServices>(saver);
         foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint) })
             builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<OrvelleFTUEBlueprint>(Lifetime.Singleton).AsSelf();
+        builder.Register<OrvelleDailyRewardBlueprint>(Lifetime.Singleton).AsSelf();
+        builder.Register<InternetService>(Lifetime.Singleton).As<IInternetService>();
         builder.RegisterInstance(new BlueprintConfig()).AsSelf();
         builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();
         builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();

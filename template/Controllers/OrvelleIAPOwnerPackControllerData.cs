@@ -1,10 +1,21 @@
-
 namespace Template;
 
-/// <summary>Owns the purchased packs.</summary>
+/// <summary>Owns the list of purchased packs.</summary>
 public class OrvelleIAPOwnerPackControllerData : IOrvelleControllerData
 {
     private readonly OrvelleIAPOwnerPackData iapOwnerPackData;
 
-    public OrvelleIAPOwnerPackControllerData(OrvelleIAPOwnerPackData iapOwnerPackData) => this.iapOwnerPackData = iapOwnerPackData;
+    public OrvelleIAPOwnerPackControllerData(OrvelleIAPOwnerPackData iapOwnerPackData)
+    {
+        ArgumentNullException.ThrowIfNull(iapOwnerPackData);
+        this.iapOwnerPackData = iapOwnerPackData;
+    }
+
+    /// <summary>Records the pack as owned; a pack already owned is listed once.</summary>
+    public void AddPack(string packId)
+    {
+        ArgumentNullException.ThrowIfNull(packId);
+        if (!iapOwnerPackData.OwnedPacks.Contains(packId))
+            iapOwnerPackData.OwnedPacks.Add(packId);
+    }
 }

@@ -1,7 +1,9 @@
 using DataTables;
 using Engine;
 using Foundation;
+using Injection;
 using TestSupport;
+using UI;
 using Template.Tests.UserData;
 using DataFolder = Template.Tests.UserData.DataFolder;
 
@@ -11,7 +13,8 @@ namespace Template.Tests.Controllers;
 /// A launch of the level and inventory controllers over small tables: the data folder, a content folder holding
 /// the four table files (each replaceable), and one timeline where the controllers' signals, the recorded sounds
 /// and whatever a test adds are written in order; flights, when held, are written there too and land when the test
-/// says. <see cref="Start"/> runs the launch as the loading flow does.
+/// says; a test may add or replace services with <c>install</c>. <see cref="Start"/> runs the launch as the loading
+/// flow does.
 /// </summary>
 internal sealed class ControllerRig : IDisposable
 {
@@ -52,7 +55,7 @@ internal sealed class ControllerRig : IDisposable
     private readonly ContentFolder content = new();
 
     public ControllerRig(DataFolder data, string currencies = CurrencyRows, string items = ItemRows, string shop = ShopRows, string levels = LevelRows,
-        bool holdFlights = false)
+        bool holdFlights = false, Action<ContainerBuilder>? install = null)
     {
         content.Resource("BlueprintData/OrvelleCurrency.csv", currencies)
             .Resource("BlueprintData/OrvelleItem.csv", items)
@@ -61,7 +64,9 @@ internal sealed class ControllerRig : IDisposable
         Launch = new UserDataRig(data.Path, contentRoot: content.Root, install: builder =>
         {
             if (holdFlights)
-                builder.RegisterInstance<OrvelleFlyingAnimationController>(new HeldFlight(Timeline));
+                builder.Register<OrvelleFlyingAnimationController>(
+                    c => new HeldFlight(Timeline, c.Resolve<IScreenManager>(), c.Resolve<IGameAssets>()), Lifetime.Singleton);
+            install?.Invoke(builder);
         });
         Resolve<FakeAudioService>().Log = Timeline;
         var bus = Resolve<SignalBus>();

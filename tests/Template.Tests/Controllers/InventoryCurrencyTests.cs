@@ -80,7 +80,7 @@ public sealed class InventoryCurrencyTests : IDisposable
         using var rig = new ControllerRig(data).Start();
         rig.InventoryRecord.IDToCurrencyData["Ruby"] = new OrvelleCurrencyData("Ruby", 4, 10);
 
-        var error = Assert.Throws<InvalidDataException>(() => rig.Host.Await(rig.Inventory.AddCurrency(5, "Ruby", Rect("Chest"))));
+        var error = Assert.Throws<InvalidDataException>(() => rig.Host.Await(rig.Inventory.AddCurrency(5, "Ruby", CurrencyCanvas.Rect("Chest"))));
 
         Assert.Equal("Blueprint OrvelleCurrencyBlueprint doesn't contain Id Ruby", error.Message);
         Assert.Equal(4, rig.InventoryRecord.IDToCurrencyData["Ruby"].Value);
@@ -99,9 +99,9 @@ public sealed class InventoryCurrencyTests : IDisposable
     public void FromARectTheClaimSoundPlaysThenTheFlightIsAwaitedBeforeTheFinish()
     {
         using var rig = WithFiftyCoins(new ControllerRig(data, holdFlights: true).Start());
-        Canvas(("CoinView", "Coin", true));
+        CurrencyCanvas.Counters(("CoinView", "Coin", true));
 
-        var adding = rig.Inventory.AddCurrency(10, startAnimationRect: Rect("Chest"), claimSoundKey: "coin_claim");
+        var adding = rig.Inventory.AddCurrency(10, startAnimationRect: CurrencyCanvas.Rect("Chest"), claimSoundKey: "coin_claim");
         rig.Host.Tick(3);
 
         Assert.False(adding.IsCompleted);
@@ -123,9 +123,9 @@ public sealed class InventoryCurrencyTests : IDisposable
     public void FromARectWithoutAClaimSoundOnlyTheFlightRuns()
     {
         using var rig = WithFiftyCoins(new ControllerRig(data, holdFlights: true).Start());
-        Canvas(("GemView", "Gem", true), ("CoinView", "Coin", true));
+        CurrencyCanvas.Counters(("GemView", "Gem", true), ("CoinView", "Coin", true));
 
-        var adding = rig.Inventory.AddCurrency(10, startAnimationRect: Rect("Chest"), minAnimAmount: 2, maxAnimAmount: 3, timeAnimAnim: 0.5f, flyPunchPositionAnimFactor: 0.1f);
+        var adding = rig.Inventory.AddCurrency(10, startAnimationRect: CurrencyCanvas.Rect("Chest"), minAnimAmount: 2, maxAnimAmount: 3, timeAnimAnim: 0.5f, flyPunchPositionAnimFactor: 0.1f);
         rig.Flight.Land();
 
         Assert.True(rig.Host.Await(adding));
@@ -140,11 +140,11 @@ public sealed class InventoryCurrencyTests : IDisposable
     {
         using var rig = WithFiftyCoins(new ControllerRig(data, holdFlights: true).Start());
         if (setup == "another currency")
-            Canvas(("GemView", "Gem", true));
+            CurrencyCanvas.Counters(("GemView", "Gem", true));
         else if (setup == "inactive view")
-            Canvas(("CoinView", "Coin", false));
+            CurrencyCanvas.Counters(("CoinView", "Coin", false));
 
-        var adding = rig.Inventory.AddCurrency(10, startAnimationRect: Rect("Chest"), claimSoundKey: "coin_claim");
+        var adding = rig.Inventory.AddCurrency(10, startAnimationRect: CurrencyCanvas.Rect("Chest"), claimSoundKey: "coin_claim");
 
         Assert.True(rig.Host.Await(adding));
         Assert.Equal(["update Coin 10 60"], rig.Timeline);
@@ -154,25 +154,5 @@ public sealed class InventoryCurrencyTests : IDisposable
     {
         rig.Inventory.GetCurrencyData().Value = 50;
         return rig;
-    }
-
-    private static RectTransform Rect(string name) => new SceneObject(name).AddComponent<RectTransform>();
-
-    // A loaded root canvas holding one currency view per entry, each with its icon.
-    private static void Canvas(params (string Name, string CurrencyId, bool Active)[] views)
-    {
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<RootUICanvas>();
-        foreach (var (name, currencyId, active) in views)
-        {
-            var viewObject = new SceneObject(name, canvas.Transform);
-            viewObject.AddComponent<RectTransform>();
-            var view = viewObject.AddComponent<OrvelleCurrencyView>();
-            view.currencyId = currencyId;
-            view.CurrencyIcon = new SceneObject(name + ".Icon", viewObject.Transform);
-            view.CurrencyIcon.AddComponent<RectTransform>();
-            viewObject.SetActive(active);
-        }
     }
 }
