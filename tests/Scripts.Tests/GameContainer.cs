@@ -13,7 +13,7 @@ namespace Scripts.Tests;
 /// <summary>
 /// The registrations the level generator and the launch's record load need, laid out as the program's
 /// registration does: the framework's container, bus, log and user-data store; every record and every
-/// controller as one instance each with the tables and services the controllers take; the asset cache and
+/// controller as one instance each with the tables and services the controllers take (connectivity included); the asset cache and
 /// object pools; the Map table and the generator. Audio is a recording stand-in.
 /// </summary>
 internal static class GameContainer
@@ -34,8 +34,10 @@ internal static class GameContainer
             builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
 
-        foreach (var table in (Type[])[typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint), typeof(MapBlueprint)])
+        foreach (var table in (Type[])[typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint),
+                     typeof(OrvelleFTUEBlueprint), typeof(OrvelleDailyRewardBlueprint), typeof(MapBlueprint)])
             builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<InternetService>(Lifetime.Singleton).As<IInternetService>();
         builder.RegisterInstance(new BlueprintConfig()).AsSelf();
         builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();
         builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();
