@@ -51,8 +51,8 @@ public class OrvelleRewardHandler
     }
 
     /// <summary>
-    /// Hands the reward to its executor, or starts granting it through the inventory without waiting; an id that is
-    /// neither a currency nor an item fails there and is logged, naming it.
+    /// Hands the reward to its executor, or starts granting it through the inventory without waiting; an unknown id
+    /// fails there on its own and is logged by name.
     /// </summary>
     public void ReceiveReward(string rewardId, int rewardValue, RectTransform? startPos)
     {

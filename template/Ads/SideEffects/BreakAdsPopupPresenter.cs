@@ -4,8 +4,8 @@ using UI;
 namespace Template;
 
 /// <summary>
-/// The overlay popup that covers the screen between the decision to show an interstitial and the ad itself. What
-/// it does on each opening and close is its helper's, which a game may replace by deriving from it.
+/// The overlay popup that hides the game while an interstitial is on its way, until the ad shows. What it does on
+/// each opening and close is its helper's, which a game may replace by deriving from it.
 /// </summary>
 [PopupInfo(BreakAdsPopupViewTemplate.AssetKey, true, true, true)]
 public class BreakAdsPopupPresenter : BasePopupPresenter<BreakAdsPopupView>

@@ -24,20 +24,7 @@ public class OrvelleHandleSoundWhenOpenAdsServices : IInitializable, IDisposable
     public void Initialize()
     {
         isSubscribed = true;
-        signalBus.Subscribe<AppOpenFullScreenContentClosedSignal>(ResumeSound);
-        signalBus.Subscribe<AppOpenFullScreenContentOpenedSignal>(PauseSound);
-        signalBus.Subscribe<RewardedAdCalledSignal>(PauseSound);
-        signalBus.Subscribe<RewardedAdDisplayedSignal>(PauseSound);
-        signalBus.Subscribe<RewardedAdClosedSignal>(ResumeSound);
-        signalBus.Subscribe<RewardedAdShowFailedSignal>(ResumeSound);
-        signalBus.Subscribe<RewardInterstitialAdCalledSignal>(PauseSound);
-        signalBus.Subscribe<RewardInterstitialAdClosedSignal>(ResumeSound);
-        signalBus.Subscribe<InterstitialAdDisplayedSignal>(PauseSound);
-        signalBus.Subscribe<InterstitialAdCalledSignal>(PauseSound);
-        signalBus.Subscribe<InterstitialAdClosedSignal>(ResumeSound);
-        // An interstitial that never shows must not leave the game silent until the next level.
-        signalBus.Subscribe<InterstitialAdDisplayedFailedSignal>(ResumeSound);
-        signalBus.Subscribe<LevelStartedSignal>(ResumeSound);
+        Follow(true);
     }
 
     /// <summary>Ends the subscriptions; nothing when there are none (never started, or already disposed).</summary>
@@ -46,22 +33,37 @@ public class OrvelleHandleSoundWhenOpenAdsServices : IInitializable, IDisposable
         if (!isSubscribed)
             return;
         isSubscribed = false;
-        signalBus.Unsubscribe<AppOpenFullScreenContentClosedSignal>(ResumeSound);
-        signalBus.Unsubscribe<AppOpenFullScreenContentOpenedSignal>(PauseSound);
-        signalBus.Unsubscribe<RewardedAdCalledSignal>(PauseSound);
-        signalBus.Unsubscribe<RewardedAdDisplayedSignal>(PauseSound);
-        signalBus.Unsubscribe<RewardedAdClosedSignal>(ResumeSound);
-        signalBus.Unsubscribe<RewardedAdShowFailedSignal>(ResumeSound);
-        signalBus.Unsubscribe<RewardInterstitialAdCalledSignal>(PauseSound);
-        signalBus.Unsubscribe<RewardInterstitialAdClosedSignal>(ResumeSound);
-        signalBus.Unsubscribe<InterstitialAdDisplayedSignal>(PauseSound);
-        signalBus.Unsubscribe<InterstitialAdCalledSignal>(PauseSound);
-        signalBus.Unsubscribe<InterstitialAdClosedSignal>(ResumeSound);
-        signalBus.Unsubscribe<InterstitialAdDisplayedFailedSignal>(ResumeSound);
-        signalBus.Unsubscribe<LevelStartedSignal>(ResumeSound);
+        Follow(false);
     }
 
     public void PauseSound() => audioService.PauseEverything();
 
     public void ResumeSound() => audioService.ResumeEverything();
+
+    // One list for both directions, so the subscriptions and their removal stay in the same order.
+    private void Follow(bool subscribe)
+    {
+        Follow<AppOpenFullScreenContentClosedSignal>(ResumeSound, subscribe);
+        Follow<AppOpenFullScreenContentOpenedSignal>(PauseSound, subscribe);
+        Follow<RewardedAdCalledSignal>(PauseSound, subscribe);
+        Follow<RewardedAdDisplayedSignal>(PauseSound, subscribe);
+        Follow<RewardedAdClosedSignal>(ResumeSound, subscribe);
+        Follow<RewardedAdShowFailedSignal>(ResumeSound, subscribe);
+        Follow<RewardInterstitialAdCalledSignal>(PauseSound, subscribe);
+        Follow<RewardInterstitialAdClosedSignal>(ResumeSound, subscribe);
+        Follow<InterstitialAdDisplayedSignal>(PauseSound, subscribe);
+        Follow<InterstitialAdCalledSignal>(PauseSound, subscribe);
+        Follow<InterstitialAdClosedSignal>(ResumeSound, subscribe);
+        // An interstitial that never shows must not leave the game silent until the next level.
+        Follow<InterstitialAdDisplayedFailedSignal>(ResumeSound, subscribe);
+        Follow<LevelStartedSignal>(ResumeSound, subscribe);
+    }
+
+    private void Follow<TSignal>(Action callback, bool subscribe)
+    {
+        if (subscribe)
+            signalBus.Subscribe<TSignal>(callback);
+        else
+            signalBus.Unsubscribe<TSignal>(callback);
+    }
 }
