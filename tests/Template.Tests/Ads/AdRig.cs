@@ -107,6 +107,10 @@ internal sealed class AdRig : IDisposable
         return this;
     }
 
+    /// <summary>Turns collapsible banners on: the remote values never do, so only a test reaches that kind of banner.</summary>
+    public void EnableCollapsibleBanner() =>
+        typeof(AdServicesConfig).GetProperty(nameof(AdServicesConfig.EnableCollapsibleBanner))!.SetValue(Config, true);
+
     /// <summary>A policy over the rig's fakes (or the networks given) with the ranking records given.</summary>
     public OrvelleAdServiceWrapper NewWrapper(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null) =>
         new(Resolve<ILogService>(), Config, Bus, adServices ?? [Max, AdMob], [MaxMrec, AdMobMrec], Resolve<OrvelleAdsController>(),
