@@ -11,9 +11,9 @@ namespace Template.Tests.Ads;
 
 /// <summary>
 /// The ad policy over fake networks on a headless host of 0.1 s frames: the template's controllers from a
-/// <see cref="UserDataRig"/>, ad settings from a small asset, remote ad values the test scripts (the defaults until
-/// it does), a screen manager whose top screen the test sets, and one timeline where the fakes' calls, the policy's
-/// own signals and every console line are written in order. <see cref="Start"/> makes the policy, starts it and
+/// <see cref="UserDataRig"/>, ad settings from a small asset (or the one given), remote ad values the test scripts
+/// (the defaults until it does), a screen manager whose top screen the test sets, and one timeline where the fakes'
+/// calls, the policy's own signals and every console line are written in order. <see cref="Start"/> makes the policy, starts it and
 /// ticks it in every frame's update, as the root scope does.
 /// </summary>
 internal sealed class AdRig : IDisposable
@@ -22,12 +22,15 @@ internal sealed class AdRig : IDisposable
     private readonly ContentFolder content = new();
     private OrvelleAdServiceWrapper? wrapper;
 
-    public AdRig(BannerAdsPosition bannerPosition = BannerAdsPosition.Bottom, bool interCappingTimeFocus = false, Action<ContainerBuilder>? install = null)
+    public AdRig(BannerAdsPosition bannerPosition = BannerAdsPosition.Bottom, bool interCappingTimeFocus = false, Action<ContainerBuilder>? install = null,
+        string? thirdPartiesConfig = null)
     {
-        content.Resource("GameConfigs/ThirdPartiesConfig.json", $$"""
+        content.Resource("GameConfigs/ThirdPartiesConfig.json", thirdPartiesConfig ?? $$"""
                 { "mAdvertisingSettings": { "mBannerPosition": "{{bannerPosition}}", "enableInterCappingTimeFocus": {{(interCappingTimeFocus ? "true" : "false")}} } }
                 """)
-            .Resource("GameConfigs/RemoteConfigSetting.json", """{ "mAdsRemoteConfigs": [], "mMiscRemoteConfigs": [], "mGameRemoteConfigs": [] }""");
+            .Resource("GameConfigs/RemoteConfigSetting.json", """{ "mAdsRemoteConfigs": [], "mMiscRemoteConfigs": [], "mGameRemoteConfigs": [] }""")
+            // The networks' stand-ins write on their placeholders.
+            .Write("Fonts/DejaVuSans.ttf", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "DejaVuSans.ttf")));
         Launch = new UserDataRig(data.Path, contentRoot: content.Root, install: builder =>
         {
             builder.RegisterResource<ThirdPartiesConfig>(ThirdPartiesConfig.ResourcePath, Lifetime.Singleton);
