@@ -72,7 +72,7 @@ public class OrvelleAdServiceWrapper : IInitializable, ITickable
     /// <summary>When the application last went to the background.</summary>
     public DateTime StartBackgroundTime { get; set; }
 
-    /// <summary>A full-screen ad, a purchase or a permission request has the screen, so coming back is no app-open moment.</summary>
+    /// <summary>Another service (an interstitial, a rewarded ad, the store, a permission dialog) holds the screen: returning then is no app-open moment.</summary>
     public bool IsResumedFromAnotherServices { get; set; }
 
     /// <summary>The launch's app-open decision is over.</summary>
