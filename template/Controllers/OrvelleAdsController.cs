@@ -1,6 +1,6 @@
 namespace Template;
 
-/// <summary>Owns the counts of watched ads that the ad policy and the quests read.</summary>
+/// <summary>Owns the counts of watched ads that the ad policy, the quests and the analytics read.</summary>
 public class OrvelleAdsController : IOrvelleControllerData
 {
     private readonly OrvelleAdsData adsData;
@@ -12,6 +12,8 @@ public class OrvelleAdsController : IOrvelleControllerData
     }
 
     public int WatchRewardedAds => adsData.WatchedRewardedAds;
+
+    public int WatchedInterstitialAds => adsData.WatchedInterstitialAds;
 
     public void UpdateWatchedInterstitialAds() => adsData.WatchedInterstitialAds++;
 

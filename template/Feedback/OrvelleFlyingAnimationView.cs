@@ -10,6 +10,10 @@ public abstract class OrvelleFlyingAnimationView : Behaviour
     /// <summary>The id of the currency this view shows.</summary>
     public abstract string CurrencyKey { get; }
 
-    /// <summary>The authored target, or this view's own transform when none was set.</summary>
-    public Transform TargetFlyingAnimation => targetFlyingAnimation ??= Transform;
+    /// <summary>The authored target, or this view's own transform when none was set; code-built views set it here.</summary>
+    public Transform TargetFlyingAnimation
+    {
+        get => targetFlyingAnimation ??= Transform;
+        set => targetFlyingAnimation = value;
+    }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Foundation;
 using Injection;
 using TestSupport;
+using UI;
 using Template.Tests.UserData;
 using DataFolder = Template.Tests.UserData.DataFolder;
 
@@ -63,7 +64,8 @@ internal sealed class ControllerRig : IDisposable
         Launch = new UserDataRig(data.Path, contentRoot: content.Root, install: builder =>
         {
             if (holdFlights)
-                builder.RegisterInstance<OrvelleFlyingAnimationController>(new HeldFlight(Timeline));
+                builder.Register<OrvelleFlyingAnimationController>(
+                    c => new HeldFlight(Timeline, c.Resolve<IScreenManager>(), c.Resolve<IGameAssets>()), Lifetime.Singleton);
             install?.Invoke(builder);
         });
         Resolve<FakeAudioService>().Log = Timeline;

@@ -1,9 +1,12 @@
 using Engine.UI;
+using Foundation;
+using UI;
 
 namespace Template.Tests.Controllers;
 
 /// <summary>A flying animation that writes each call to a timeline and ends only when the test lets it land.</summary>
-internal sealed class HeldFlight(List<string> timeline) : OrvelleFlyingAnimationController
+internal sealed class HeldFlight(List<string> timeline, IScreenManager screenManager, IGameAssets gameAssets)
+    : OrvelleFlyingAnimationController(screenManager, gameAssets)
 {
     private readonly TaskCompletionSource landed = new();
 

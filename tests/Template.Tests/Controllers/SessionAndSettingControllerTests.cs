@@ -5,6 +5,8 @@ using Template.Tests.UserData;
 
 namespace Template.Tests.Controllers;
 
+// The audio test makes an object pool manager, which becomes the process-wide one the flying items spawn through.
+[Collection("ProcessStatics")]
 public sealed class SessionAndSettingControllerTests : IDisposable
 {
     private readonly UserData.DataFolder folder = new();
