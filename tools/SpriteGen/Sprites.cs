@@ -36,6 +36,7 @@ internal static class Sprites
     [
         ThiefHand(), Wallet(), Crate(), Table(), Thief(),
         Tile("WallTile", Wall), Tile("WainscotTile", Wainscot), Tile("FloorTile", Floor), Tile("TrimTile", Trim), Window(), Picture(),
+        .. HandSkinSprites.Default(ThiefHand()), .. Level1Pictures.All,
     ];
 
     /// <summary>The open glove: 0.6 units across, its collider a 12-gon of radius 0.3 (the hand envelope is 0.28 to 0.35).</summary>

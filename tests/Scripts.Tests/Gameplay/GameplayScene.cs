@@ -1,11 +1,13 @@
 using Foundation;
 using Injection;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
+using TessaloomStudio.Brisklet.StateMachines.Game;
+using TessaloomStudio.Brisklet.StateMachines.Game.States;
 using TestSupport;
 
 namespace Scripts.Tests.Gameplay;
 
-/// <summary>The main scene's registrations that level objects need: the six gameplay signals.</summary>
+/// <summary>The main scene's registrations that level objects need: the six gameplay signals and the game's state machine.</summary>
 internal static class GameplayScene
 {
     public const string Name = "1.MainScene";
@@ -21,5 +23,8 @@ internal static class GameplayScene
         builder.DeclareSignal<TurnOffObjectSignal>();
         builder.DeclareSignal<InitItemSignal>();
         builder.DeclareSignal<CanParkourSignal>();
+        builder.Register(r => new GameStateMachine(
+            [new GameFirstCaseWinState(), new GameSecondCaseWinState(), new GameFirstCaseLoseState(), new GameSecondCaseLoseState()],
+            r.Resolve<ILogService>(), r.Resolve<SignalBus>()), Lifetime.Singleton).AsSelf();
     }
 }

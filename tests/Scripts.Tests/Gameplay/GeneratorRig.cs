@@ -14,7 +14,8 @@ namespace Scripts.Tests.Gameplay;
 /// <summary>
 /// The level generator in the game's container, over fixture levels and the game's layer matrix, with a Map
 /// table of a chosen size. The main scene is loaded with its scope, so spawned levels wake into a scene whose
-/// container holds the gameplay signals, as in the game.
+/// container holds the gameplay signals and the state machine, as in the game, under the main camera, with the
+/// shipped hand skins.
 /// </summary>
 internal sealed class GeneratorRig : IDisposable
 {
@@ -30,6 +31,8 @@ internal sealed class GeneratorRig : IDisposable
         GameplayScene.Register();
         SceneManager.LoadScene(GameplayScene.Name);
         Host.Tick();
+        Camera.CreateMain().OrthographicSize = 9.6f;
+        Thief.HandSkins.UseShipped(Host, type => scope.Resolve(type)!);
     }
 
     public HeadlessHost Host => level.Host;
@@ -43,6 +46,18 @@ internal sealed class GeneratorRig : IDisposable
         Host.Await(Generator.GenerateCurrentMap());
         Host.Tick();
         return Generator.CurrentMap!;
+    }
+
+    /// <summary>
+    /// Puts a copy of a level at the origin without the level rules and runs one frame: for level objects tested
+    /// in set-ups that are no playable level (no thief, turned or scaled obstacles).
+    /// </summary>
+    public SceneObject Instantiate(string key)
+    {
+        var template = Resolve<IGameAssets>().ForceLoadAsset<SceneObject>(key)!;
+        var copy = EngineObject.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Host.Tick();
+        return copy;
     }
 
     public GenerateLevelSystem Generator => scope.Resolve<GenerateLevelSystem>();
@@ -65,9 +80,9 @@ internal sealed class GeneratorRig : IDisposable
         return this;
     }
 
-    /// <summary>The scene's root objects that are not destroyed, by name, but for the scene's scope.</summary>
+    /// <summary>The scene's root objects that are not destroyed, by name, but for the scene's scope and its camera.</summary>
     public string[] LiveRoots() =>
-        SceneManager.ActiveScene.GetRootObjects().Where(o => !o.IsDestroyed && o.GetComponent<SceneScope>() is null).Select(o => o.Name).ToArray();
+        SceneManager.ActiveScene.GetRootObjects().Where(o => !o.IsDestroyed && o.GetComponent<SceneScope>() is null && o.GetComponent<Camera>() is null).Select(o => o.Name).ToArray();
 
     /// <summary>Replaces a level's file, as if the content had changed.</summary>
     public void Rewrite(string key, string json) =>

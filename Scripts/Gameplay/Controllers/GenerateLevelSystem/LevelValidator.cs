@@ -45,7 +45,9 @@ public static class LevelValidator
         ArgumentNullException.ThrowIfNull(template);
         var problems = new List<LevelProblem>();
         var root = template.Transform;
-        Visit(root, root.WorldToLocalMatrix * Matrix4x4.CreateScale(root.LocalScale), problems);
+        var rootToSpawn = root.WorldToLocalMatrix * Matrix4x4.CreateScale(root.LocalScale);
+        Visit(root, rootToSpawn, problems);
+        ThiefRules.CheckLevel(template, rootToSpawn, problems);
         return problems;
     }
 
@@ -82,6 +84,7 @@ public static class LevelValidator
             CheckShapes(collider, layer, toSpawn, problems);
         }
         if (obj.GetComponent<StaticObstacle>() is not null) CheckObstacle(obj, layer, problems);
+        ThiefRules.CheckObject(obj, toSpawn, problems);
     }
 
     // The rope takes an obstacle's corners and centre of mass from its own polygon and body alone.

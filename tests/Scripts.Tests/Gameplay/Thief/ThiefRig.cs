@@ -1,14 +1,11 @@
 using System.Numerics;
 using Engine;
 using Foundation;
-using Injection;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Obstacle;
 using TessaloomStudio.Brisklet.Gameplay.Helper;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
 using TessaloomStudio.Brisklet.StateMachines.Game;
-using TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
-using TessaloomStudio.Brisklet.StateMachines.Game.States;
 using TestSupport;
 
 namespace Scripts.Tests.Gameplay.Thief;
@@ -21,8 +18,6 @@ namespace Scripts.Tests.Gameplay.Thief;
 /// </summary>
 internal sealed class ThiefRig : IDisposable
 {
-    public const string SceneName = "1.MainScene";
-
     /// <summary>Two markers 0.1 apart: a rope 0.15 wide.</summary>
     public const float RopeWidth = 0.15f;
 
@@ -35,8 +30,8 @@ internal sealed class ThiefRig : IDisposable
         LayerCollisionMatrix.Apply();
         DIExtensions.CurrentSceneContext = null;
         TestScopes.Root(GameContainer.Register);
-        TestScopes.RegisterScene(SceneName, InstallScene);
-        SceneManager.LoadScene(SceneName);
+        GameplayScene.Register();
+        SceneManager.LoadScene(GameplayScene.Name);
         Host.Tick();
         Camera.CreateMain().OrthographicSize = 9.6f;
 
@@ -196,16 +191,5 @@ internal sealed class ThiefRig : IDisposable
             sum += (a + b) * cross;
         }
         return sum / (3f * area);
-    }
-
-    private static void InstallScene(ContainerBuilder builder)
-    {
-        builder.DeclareSignal<EndGameSignal>();
-        builder.DeclareSignal<StealingSignal>();
-        builder.DeclareSignal<TurnOffObjectSignal>();
-        builder.DeclareSignal<InitItemSignal>();
-        builder.Register(r => new GameStateMachine(
-            [new GameFirstCaseWinState(), new GameSecondCaseWinState(), new GameFirstCaseLoseState(), new GameSecondCaseLoseState()],
-            r.Resolve<ILogService>(), r.Resolve<SignalBus>()), Lifetime.Singleton).AsSelf();
     }
 }
