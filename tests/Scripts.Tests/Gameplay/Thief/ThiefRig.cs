@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine;
 using Foundation;
+using Scripts.Tests.Content;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Obstacle;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.StolenStuff;
 using TessaloomStudio.Brisklet.Gameplay.Helper;
+using TessaloomStudio.Brisklet.Gameplay.Manager;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
 using TessaloomStudio.Brisklet.StateMachines.Game;
 using TestSupport;
@@ -12,9 +15,10 @@ namespace Scripts.Tests.Gameplay.Thief;
 
 /// <summary>
 /// A level built in code in a real physics world: the thief's shoulder (the rope's anchor) with the rope, the hand,
-/// and whatever obstacles, guards, lasers, sensors and hide zones a test adds, all in world coordinates. The main
-/// scene's scope holds the gameplay signals and the game's state machine; the camera shows the play area at the
-/// reference resolution (100 pixels per unit, the origin at the screen's centre). Objects wake with <see cref="Start"/>.
+/// the hint, and whatever obstacles, guards, lasers, sensors, hide zones and items a test adds, all in world
+/// coordinates, over the shipped sprites and hand skins. The main scene's scope holds the gameplay signals and the
+/// game's state machine; the camera shows the play area at the reference resolution (100 pixels per unit, the
+/// origin at the screen's centre). Objects wake with <see cref="Start"/>.
 /// </summary>
 internal sealed class ThiefRig : IDisposable
 {
@@ -23,17 +27,20 @@ internal sealed class ThiefRig : IDisposable
 
     public static readonly Color RopeColor = new(0.2f, 0.15f, 0.1f);
 
+    private readonly ContentFolder content = LevelContent.With();
+
     public ThiefRig(float frameDelta = 1f / 60f, Vector2? anchor = null, Vector2? handStart = null)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = frameDelta, ScreenSize = new Vector2(1080, 1920) });
+        Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = frameDelta, ScreenSize = new Vector2(1080, 1920), ContentRoot = content.Root });
         TestModules.Use();
         LayerCollisionMatrix.Apply();
         DIExtensions.CurrentSceneContext = null;
-        TestScopes.Root(GameContainer.Register);
+        var root = TestScopes.Root(GameContainer.Register).Container!;
         GameplayScene.Register();
         SceneManager.LoadScene(GameplayScene.Name);
         Host.Tick();
         Camera.CreateMain().OrthographicSize = 9.6f;
+        HandSkins.UseShipped(Host, type => root.Resolve(type)!);
 
         Level = new SceneObject("Level");
         Level.SetActive(false);
@@ -49,6 +56,7 @@ internal sealed class ThiefRig : IDisposable
         Line.Color = RopeColor;
 
         var hand = Child("Hand", handStart ?? new Vector2(0, -5.6f), (int)Layers.Hand);
+        hand.AddComponent<SpriteRenderer>().Sprite = KeyedAssets.LoadAsync<Sprite>("ThiefHand").WaitForCompletion();
         HandBody = hand.AddComponent<Rigidbody2D>();
         HandBody.GravityScale = 0;
         HandBody.Constraints = RigidbodyConstraints2D.FreezeRotation;
@@ -58,6 +66,13 @@ internal sealed class ThiefRig : IDisposable
         Hand = hand.AddComponent<Hand>();
         Hand.Line = Line;
         Line.Hand = Hand;
+
+        var hint = Child("Hint", Vector2.Zero);
+        Hint = hint.AddComponent<HintController>();
+        Hand.hint = Hint;
+        Hand.Active = Hint.active = new SceneObject("Active", hint.Transform);
+        Hand.Normal = Hint.normal = new SceneObject("Normal", hint.Transform);
+        Hint.active.SetActive(false);
     }
 
     public HeadlessHost Host { get; }
@@ -73,6 +88,8 @@ internal sealed class ThiefRig : IDisposable
 
     public PolygonCollider2D HandCollider { get; }
 
+    public HintController Hint { get; }
+
     public FakeAudioService Audio => (FakeAudioService)Resolve<IAudioService>();
 
     public GameStateMachine Machine => Resolve<GameStateMachine>();
@@ -81,6 +98,9 @@ internal sealed class ThiefRig : IDisposable
     public List<List<int>> TurnOffs { get; } = new();
 
     public T Resolve<T>() => DIExtensions.GetCurrentContainer().Resolve<T>();
+
+    /// <summary>Where a test's scripted pointer is, in world units.</summary>
+    public Vector2 Pointer { get; set; }
 
     public Vector2 HandPosition => new(Hand.Transform.Position.X, Hand.Transform.Position.Y);
 
@@ -106,6 +126,24 @@ internal sealed class ThiefRig : IDisposable
     {
         Shape(name, corners, layer, trigger: false, out var collider);
         return collider;
+    }
+
+    /// <summary>An item to steal: a trigger on layer 10 with its picture and its <see cref="StolenStuff"/>.</summary>
+    public StolenStuff Item(string name, Vector2 centre, Action<StolenStuff>? flags = null)
+    {
+        var obj = Shape(name, Rect(centre.X - 0.4f, centre.X + 0.4f, centre.Y - 0.25f, centre.Y + 0.25f), (int)Layers.StolenStuff, trigger: true, out _);
+        obj.AddComponent<SpriteRenderer>().Sprite = KeyedAssets.LoadAsync<Sprite>("Wallet").WaitForCompletion();
+        var item = obj.AddComponent<StolenStuff>();
+        flags?.Invoke(item);
+        return item;
+    }
+
+    /// <summary>The thief's body, standing at <paramref name="at"/>, which walks out to the hand at the steal.</summary>
+    public SceneObject ThiefBody(Vector2 at)
+    {
+        var body = Child("ThiefBody", at);
+        Hand.ThiefBody = body;
+        return body;
     }
 
     /// <summary>A hide-hand zone: a trigger polygon on layer 12.</summary>
@@ -157,7 +195,11 @@ internal sealed class ThiefRig : IDisposable
     public static Vector2[] Circle(Vector2 centre, float radius, int corners) =>
         Enumerable.Range(0, corners).Select(i => centre + radius * new Vector2(MathF.Cos(i * MathF.Tau / corners), MathF.Sin(i * MathF.Tau / corners))).ToArray();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        content.Dispose();
+    }
 
     private SceneObject Child(string name, Vector2 position, int layer = 0)
     {
