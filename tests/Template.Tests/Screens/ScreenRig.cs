@@ -104,6 +104,20 @@ internal sealed class ScreenRig : IDisposable
         return canvas;
     }
 
+    /// <summary>
+    /// Builds a piece of view with <paramref name="build"/> under a template root, as view templates are built, then
+    /// puts a copy on the canvas, where it wakes; gives the copy's component.
+    /// </summary>
+    public T Place<T>(Func<Transform, T> build, Action<T>? authored = null) where T : Component
+    {
+        var template = SceneObject.CreateTemplate("Piece");
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(1080f, 1920f);
+        var built = build(template.Transform);
+        authored?.Invoke(built);
+        var copy = EngineObject.Instantiate(template, Canvas.Transform);
+        return copy.GetComponentInChildren<T>(includeInactive: true)!;
+    }
+
     /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>, then lets the click arrive.</summary>
     public void Click(Component target)
     {
