@@ -112,7 +112,7 @@ public static class OrvelleViewKit
         var image = icon.SceneObject.AddComponent<Image>();
         image.Sprite = OrvelleViewArt.Coin(84);
         image.RaycastTarget = false;
-        var amount = Label(pill.Transform, "Amount", "0", 56, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(190f, 90f), TextAnchor.MiddleLeft);
+        var amount = Label(pill.Transform, "Amount", "0", 56, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(180f, 90f), TextAnchor.MiddleLeft);
         var view = pill.SceneObject.AddComponent<OrvelleCurrencyView>();
         view.currencyId = currencyId;
         view.currencyValueText = amount;
