@@ -52,6 +52,7 @@ internal static class Program
         NotificationPopupViewTemplate.Register();
         ToastTemplate.Register();
         OrvelleFlyingAnimationItemTemplate.Register();
+        BreakAdsPopupViewTemplate.Register();
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
         DemoScene.Register();
@@ -86,6 +87,7 @@ internal static class Program
         NotificationPopupViewTemplate.Register();
         ToastTemplate.Register();
         OrvelleFlyingAnimationItemTemplate.Register();
+        BreakAdsPopupViewTemplate.Register();
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
         DemoScene.Register();

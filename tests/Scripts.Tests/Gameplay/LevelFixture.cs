@@ -24,7 +24,8 @@ internal static class LevelFixture
             { "name": "Crate", "layer": 7, "transform": { "position": [0, -1], "scale": [1, 1] }, "components": [
                 { "type": "SpriteRenderer", "fields": { "sprite": "Crate" } },
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
-                { "type": "PolygonCollider2D", "fields": { "isTrigger": false } } ],
+                { "type": "PolygonCollider2D", "fields": { "isTrigger": false } },
+                { "type": "StaticObstacle" } ],
               "children": [
                 { "name": "Switch", "layer": 13, "transform": { "position": [0, 1.2] }, "components": [
                     { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
@@ -33,7 +34,8 @@ internal static class LevelFixture
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
                 { "type": "PolygonCollider2D", "fields": { "isTrigger": false, "paths": [
                     [ { "X": -1, "Y": -0.3 }, { "X": 1, "Y": -0.3 }, { "X": 1, "Y": 0.3 }, { "X": -1, "Y": 0.3 } ],
-                    [ { "X": 1, "Y": -0.3 }, { "X": 1.5, "Y": -0.3 }, { "X": 1.5, "Y": 1 }, { "X": 1, "Y": 1 } ] ] } } ] },
+                    [ { "X": 1, "Y": -0.3 }, { "X": 1.5, "Y": -0.3 }, { "X": 1.5, "Y": 1 }, { "X": 1, "Y": 1 } ] ] } },
+                { "type": "StaticObstacle" } ] },
             { "name": "Guard", "layer": 11, "transform": { "position": [2.5, 1] }, "components": [
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Kinematic" } },
                 { "type": "CircleCollider2D", "fields": { "isTrigger": false, "radius": 0.5 } } ] },

@@ -58,6 +58,12 @@ public sealed class LevelValidatorTests
         { Crate + ".components[0].fields.sprite", "\"Table\"", "Level1/Crate", "PolygonCollider2D.paths", "no paths and no sprite with physics shapes" },
         { Shelf + ".transform.position", "[-4.5, 2]", "Level1/Shelf", "PolygonCollider2D.paths[0]", "path 0 of the obstacle reaches (-5.5, 1.7), outside the play area x -5 to 5, y -7.6 to 7" },
         { Wallet + ".transform.position", "[0, 7.2]", "Level1/Wallet", "Transform.position", "the item is at (0, 7.2), outside the play area" },
+        { Crate + ".components[3]", """{ "type": "Camera" }""", "Level1/Crate/Switch", "BoxCollider2D.", "names its obstacle through a StaticObstacle on itself or a parent" },
+        { Laser + ".components", """[ { "type": "PolygonCollider2D", "fields": { "paths": [ [ { "X": -1.5, "Y": -0.15 }, { "X": 1.5, "Y": -0.15 }, { "X": 1.5, "Y": 0.15 }, { "X": -1.5, "Y": 0.15 } ] ] } }, { "type": "StaticObstacle" } ]""",
+            "Level1/Laser", "SceneObject.layer", "a StaticObstacle sits on the obstacle layer 7, not on 8" },
+        { Crate + ".components[2]", """{ "type": "Camera" }""", "Level1/Crate", "StaticObstacle.", "the obstacle needs a PolygonCollider2D and a static Rigidbody2D on its own object" },
+        { Shelf + ".components", """[ { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } }, { "type": "PolygonCollider2D", "fields": { "paths": [ [ { "X": -1, "Y": -0.3 }, { "X": 1, "Y": -0.3 }, { "X": 1, "Y": 0.3 }, { "X": -1, "Y": 0.3 } ] ] } }, { "type": "PolygonCollider2D", "fields": { "paths": [ [ { "X": 1, "Y": -0.3 }, { "X": 1.5, "Y": -0.3 }, { "X": 1.5, "Y": 1 }, { "X": 1, "Y": 1 } ] ] } }, { "type": "StaticObstacle" } ]""",
+            "Level1/Shelf", "StaticObstacle.", "the obstacle's object holds 2 colliders" },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.Obstacle;
 using TessaloomStudio.Brisklet.Gameplay.Helper;
 
 namespace TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
@@ -80,13 +81,26 @@ public static class LevelValidator
             CheckTrigger(collider, layer, problems);
             CheckShapes(collider, layer, toSpawn, problems);
         }
+        if (obj.GetComponent<StaticObstacle>() is not null) CheckObstacle(obj, layer, problems);
+    }
+
+    // The rope takes an obstacle's corners and centre of mass from its own polygon and body alone.
+    private static void CheckObstacle(SceneObject obj, int layer, List<LevelProblem> problems)
+    {
+        if (layer != (int)Layers.Obstacle)
+            problems.Add(new(obj.Path, nameof(SceneObject), "layer", $"a {nameof(StaticObstacle)} sits on the obstacle layer {(int)Layers.Obstacle}, not on {layer}."));
+        var colliders = obj.GetComponents<Collider2D>();
+        if (obj.GetComponent<PolygonCollider2D>() is null)
+            problems.Add(new(obj.Path, nameof(StaticObstacle), "", "the obstacle needs a PolygonCollider2D and a static Rigidbody2D on its own object."));
+        else if (colliders.Count > 1)
+            problems.Add(new(obj.Path, nameof(StaticObstacle), "", $"the obstacle's object holds {colliders.Count} colliders; it holds only its PolygonCollider2D (put other parts on child objects with a static Rigidbody2D of their own)."));
     }
 
     private static void CheckBody(Collider2D collider, int layer, List<LevelProblem> problems)
     {
         var obj = collider.SceneObject;
         var body = collider.AttachedRigidbody;
-        if (body is not null && body.SceneObject != obj && body.SceneObject.Layer == (int)Layers.Obstacle)
+        if (body is not null && body.SceneObject != obj && (body.SceneObject.Layer == (int)Layers.Obstacle || body.SceneObject.GetComponent<StaticObstacle>() is not null))
             problems.Add(new(obj.Path, collider.GetType().Name, "", $"the collider joins the body of the obstacle '{body.SceneObject.Path}'; give it a static Rigidbody2D of its own, so the obstacle's centre of mass stays its own shape's."));
         switch ((Layers)layer)
         {
@@ -120,6 +134,8 @@ public static class LevelValidator
         }
         if (layer == (int)Layers.TurnOff && !HasObstacleAncestor(obj.Transform))
             problems.Add(new(obj.Path, nameof(Transform), "parent", "a turn-off sensor is a child of the obstacle it switches (an ancestor on layer 7)."));
+        if (layer == (int)Layers.TurnOff && obj.GetComponentInParent<StaticObstacle>(includeInactive: true) is null)
+            problems.Add(new(obj.Path, collider.GetType().Name, "", $"a turn-off sensor names its obstacle through a {nameof(StaticObstacle)} on itself or a parent; there is none."));
     }
 
     private static void CheckTrigger(Collider2D collider, int layer, List<LevelProblem> problems)
