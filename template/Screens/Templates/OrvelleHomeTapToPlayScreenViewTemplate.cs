@@ -34,10 +34,8 @@ public static class OrvelleHomeTapToPlayScreenViewTemplate
     // The whole screen, see-through, under everything else so the other controls keep their presses.
     private static Button TapArea(Transform parent)
     {
-        var area = Rect(parent, "TaptoplayButton", Centre, Vector2.Zero, Vector2.Zero);
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = Vector2.One;
-        area.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        return area.SceneObject.AddComponent<Button>();
+        var area = Stretch(new SceneObject("TaptoplayButton", parent)).SceneObject;
+        area.AddComponent<Image>().Color = Color.Clear;
+        return area.AddComponent<Button>();
     }
 }

@@ -43,16 +43,30 @@ public static class OrvelleViewKit
     public static SceneObject ScreenRoot(string assetKey)
     {
         var root = SceneObject.CreateTemplate(assetKey);
-        var rect = root.AddComponent<RectTransform>();
+        Stretch(root);
+        root.AddComponent<Image>().Color = Backdrop;
+        FadeTransition(root, root.AddComponent<CanvasGroup>());
+        return root;
+    }
+
+    /// <summary>The transition a view base plays on open and close: <paramref name="group"/> fading in and out in 0.2 s.</summary>
+    public static UIScreenTransition FadeTransition(SceneObject root, CanvasGroup group)
+    {
+        var transition = root.AddComponent<UIScreenTransition>();
+        transition.IntroAnimation = FadePlayer(root, group, root.Name + "FadeIn", 0f, 1f);
+        transition.OutroAnimation = FadePlayer(root, group, root.Name + "FadeOut", 1f, 0f);
+        return transition;
+    }
+
+    /// <summary>Gives <paramref name="obj"/> a rectangle that covers its parent exactly.</summary>
+    public static RectTransform Stretch(SceneObject obj)
+    {
+        var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
-        root.AddComponent<Image>().Color = Backdrop;
-        var group = root.AddComponent<CanvasGroup>();
-        var transition = root.AddComponent<UIScreenTransition>();
-        transition.IntroAnimation = Player(root, group, Fade(assetKey + "FadeIn", 0f, 1f));
-        transition.OutroAnimation = Player(root, group, Fade(assetKey + "FadeOut", 1f, 0f));
-        return root;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
     }
 
     /// <summary>A new rectangle under <paramref name="parent"/>, its pivot at <paramref name="anchor"/>.</summary>
@@ -180,7 +194,7 @@ public static class OrvelleViewKit
 
     private static Color Darker(Color color) => new(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A);
 
-    private static SequenceAsset Fade(string name, float from, float to)
+    private static SequencePlayer FadePlayer(SceneObject root, CanvasGroup group, string name, float from, float to)
     {
         var track = new AlphaTrack { Name = FadeTrack };
         track.Clips.Add(new AlphaClip
@@ -191,11 +205,6 @@ public static class OrvelleViewKit
         });
         var asset = new SequenceAsset(name) { Duration = FadeSeconds };
         asset.Tracks.Add(track);
-        return asset;
-    }
-
-    private static SequencePlayer Player(SceneObject root, CanvasGroup group, SequenceAsset asset)
-    {
         var player = root.AddComponent<SequencePlayer>();
         player.Asset = asset;
         player.PlayOnAwake = false;
