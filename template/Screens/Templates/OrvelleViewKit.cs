@@ -10,7 +10,8 @@ namespace Template;
 /// placed from an anchor, rounded panels, labels, the two button styles (the accent for a screen's main action,
 /// the secondary style for the rest), the coin counter and the settings button with its dropdown. All in canvas
 /// units of the 1080 × 1920 reference screen, y up; a rectangle's pivot is its anchor, so a position is the
-/// offset of that corner (or edge, or centre) from the same point of its parent.
+/// offset of that corner (or edge, or centre) from the same point of its parent. Pieces are built under a template
+/// root: in a live scene their widgets would wake before their parts are assigned.
 /// </summary>
 public static class OrvelleViewKit
 {
@@ -118,7 +119,7 @@ public static class OrvelleViewKit
     /// The counter of <paramref name="currencyId"/>: a dark pill with the coin icon, which flying coins aim at, and the
     /// amount beside it.
     /// </summary>
-    public static OrvelleCurrencyView CoinCounter(Transform parent, Vector2 anchor, Vector2 position, string currencyId = "Coin")
+    public static OrvelleCurrencyView CoinCounter(Transform parent, Vector2 anchor, Vector2 position, string currencyId = OrvelleInventoryDataController.DefaultSoftCurrencyID)
     {
         var pill = Panel(parent, "CoinCounter", anchor, position, new Vector2(320f, 110f), PanelColor.WithAlpha(0.9f), 55f);
         pill.RaycastTarget = false;
