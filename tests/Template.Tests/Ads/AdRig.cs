@@ -152,12 +152,18 @@ internal sealed class AdRig : IDisposable
             Resolve<OrvelleLevelDataController>(), Resolve<ThirdPartiesConfig>(), Resolve<IScreenManager>(), Collapsible, orders ?? []);
 
     /// <summary>Makes the policy, starts it now and ticks it from the next frame on.</summary>
-    public OrvelleAdServiceWrapper Start(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null)
+    public OrvelleAdServiceWrapper Start(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null) =>
+        Run(NewWrapper(adServices, orders));
+
+    /// <summary>Starts and ticks the policy that the container makes, for a test that registers it over its networks.</summary>
+    public OrvelleAdServiceWrapper StartRegistered() => Run(Resolve<OrvelleAdServiceWrapper>());
+
+    private OrvelleAdServiceWrapper Run(OrvelleAdServiceWrapper policy)
     {
-        wrapper = NewWrapper(adServices, orders);
-        wrapper.Initialize();
-        new SceneObject("AdPolicyTicks").AddComponent<TickDriver>().Target = wrapper;
-        return wrapper;
+        wrapper = policy;
+        policy.Initialize();
+        new SceneObject("AdPolicyTicks").AddComponent<TickDriver>().Target = policy;
+        return policy;
     }
 
     /// <summary>The timeline from now on: runs <paramref name="act"/>, then gives what it wrote.</summary>
