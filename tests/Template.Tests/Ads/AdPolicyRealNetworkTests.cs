@@ -2,8 +2,6 @@ using Engine;
 using Engine.UI;
 using Foundation;
 using Injection;
-using Newtonsoft.Json.Linq;
-using Sdks;
 using Services;
 using DataFolder = Template.Tests.UserData.DataFolder;
 

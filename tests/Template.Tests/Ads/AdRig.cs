@@ -155,6 +155,12 @@ internal sealed class AdRig : IDisposable
     public OrvelleAdServiceWrapper Start(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null) =>
         Run(NewWrapper(adServices, orders));
 
+    /// <summary>Makes the ad-free policy over the rig's fakes, starts it now and ticks it from the next frame on.</summary>
+    public OrvelleAdServiceWrapper StartCreative() =>
+        Run(new OrvelleAdServiceWrapperCreative(Resolve<ILogService>(), Config, Bus, [Max, AdMob], [MaxMrec, AdMobMrec], Resolve<OrvelleAdsController>(),
+            Resolve<OrvelleGameSessionDataController>(), [MaxAppOpen, AdMobAppOpen], Resolve<ToastController>(),
+            Resolve<OrvelleLevelDataController>(), Resolve<ThirdPartiesConfig>(), Resolve<IScreenManager>(), Collapsible, []));
+
     /// <summary>Starts and ticks the policy that the container makes, for a test that registers it over its networks.</summary>
     public OrvelleAdServiceWrapper StartRegistered() => Run(Resolve<OrvelleAdServiceWrapper>());
 
