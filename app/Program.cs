@@ -52,6 +52,7 @@ internal static class Program
         NotificationPopupViewTemplate.Register();
         ToastTemplate.Register();
         OrvelleFlyingAnimationItemTemplate.Register();
+        BreakAdsPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -84,6 +85,7 @@ internal static class Program
         NotificationPopupViewTemplate.Register();
         ToastTemplate.Register();
         OrvelleFlyingAnimationItemTemplate.Register();
+        BreakAdsPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         HeadlessRun.Run(host, options.Frames);

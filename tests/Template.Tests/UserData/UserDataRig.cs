@@ -11,15 +11,15 @@ namespace Template.Tests.UserData;
 /// unless a test gives its own), the signal bus with <see cref="UserDataLoadedSignal"/>, every record class as
 /// one instance, every controller as one instance under its interfaces and itself, and the manager, as the
 /// template's registration lays them out, with the services the controllers are made with (tables from
-/// <paramref name="contentRoot"/> when given) and whatever <paramref name="install"/> adds or replaces. Counts the
-/// loaded signals.
+/// <paramref name="contentRoot"/> when given) and whatever <paramref name="install"/> adds or replaces, on frames of
+/// <paramref name="frameDelta"/>. Counts the loaded signals.
 /// </summary>
 internal sealed class UserDataRig : IDisposable
 {
     private readonly ContainerScope scope;
 
     public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null,
-        string? contentRoot = null, Action<ContainerBuilder>? install = null)
+        string? contentRoot = null, Action<ContainerBuilder>? install = null, float frameDelta = 1f / 60f)
     {
         TestModules.Use();
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -27,6 +27,7 @@ internal sealed class UserDataRig : IDisposable
             DataFolder = dataFolder,
             ContentRoot = contentRoot,
             StartTime = startTime ?? new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero),
+            FrameDelta = frameDelta,
         });
         scope = ContainerScope.CreateRoot(builder =>
         {
