@@ -11,7 +11,7 @@ namespace TessaloomStudio.Brisklet.Gameplay.Controllers.StolenStuff;
 /// </summary>
 public class StolenStuff : Behaviour
 {
-    /// <summary>The item stays where it is when stolen and shows <see cref="NotPullResult"/>.</summary>
+    /// <summary>Stealing leaves the item in place and only swaps its picture for <see cref="NotPullResult"/>.</summary>
     public bool IsNotPull;
 
     /// <summary>The picture a not-pull item shows once stolen.</summary>

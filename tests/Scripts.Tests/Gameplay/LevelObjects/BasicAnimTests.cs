@@ -23,6 +23,18 @@ public sealed class BasicAnimTests
     // An angle from -180 to 180.
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
+    // One value after each of the next frames.
+    private static List<float> Sample(GeneratorRig rig, int frames, Func<float> read)
+    {
+        var values = new List<float>(frames);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            rig.Host.Tick();
+            values.Add(read());
+        }
+        return values;
+    }
+
     // The short turn from one angle to another.
     private static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 
@@ -61,12 +73,7 @@ public sealed class BasicAnimTests
         rig.Spawn();
         var fan = Find(rig, "Fan");
 
-        var angles = new List<float>();
-        for (var frame = 1; frame <= 300; frame++)
-        {
-            rig.Host.Tick();
-            angles.Add(fan.LocalEulerAngles.Z);
-        }
+        var angles = Sample(rig, 300, () => fan.LocalEulerAngles.Z);
 
         // At rest in each pause, as the transform reads it back.
         Assert.Equal(30f, angles[74], 2);
@@ -85,12 +92,7 @@ public sealed class BasicAnimTests
         rig.Spawn();
         var mace = Find(rig, "Mace");
 
-        var angles = new List<float>();
-        for (var frame = 1; frame <= 300; frame++)
-        {
-            rig.Host.Tick();
-            angles.Add(Signed(mace.LocalEulerAngles.Z));
-        }
+        var angles = Sample(rig, 300, () => Signed(mace.LocalEulerAngles.Z));
 
         // A quarter into the first swing, in-out sine has gone (1 - cos 45°) / 2 of the way.
         Assert.Equal(12f * (1f - MathF.Cos(MathF.PI / 4f)) / 2f, angles[14], 2);
@@ -139,12 +141,7 @@ public sealed class BasicAnimTests
         rig.Spawn();
         var finger = Find(rig, "Finger");
 
-        var xs = new List<float>();
-        for (var frame = 0; frame < 120; frame++)
-        {
-            rig.Host.Tick();
-            xs.Add(finger.LocalPosition.X);
-        }
+        var xs = Sample(rig, 120, () => finger.LocalPosition.X);
 
         var drops = Enumerable.Range(1, xs.Count - 1).Where(i => xs[i] < xs[i - 1]).ToArray();
         Assert.Equal(2, drops.Length);
@@ -161,12 +158,7 @@ public sealed class BasicAnimTests
         var guard = Find(rig, "Guard");
         Assert.Equal(180f, guard.LocalEulerAngles.Y, 3);
 
-        var facings = new List<float>();
-        for (var frame = 0; frame < 8; frame++)
-        {
-            rig.Host.Tick();
-            facings.Add(MathF.Round(guard.LocalEulerAngles.Y));
-        }
+        var facings = Sample(rig, 8, () => MathF.Round(guard.LocalEulerAngles.Y));
 
         Assert.Equal([0f, 180f, 0f, 180f, 0f, 180f, 0f, 180f], facings);
     }
@@ -220,12 +212,7 @@ public sealed class BasicAnimTests
         rig.Spawn();
         var blink = Find(rig, "Blink");
 
-        var xs = new List<float>();
-        for (var frame = 0; frame < 12; frame++)
-        {
-            rig.Host.Tick();
-            xs.Add(blink.LocalPosition.X);
-        }
+        var xs = Sample(rig, 12, () => blink.LocalPosition.X);
 
         Assert.All(xs, x => Assert.True(x is 1f or -1f, $"between the ends at {x}"));
         Assert.InRange(xs.Zip(xs.Skip(1)).Count(p => p.First != p.Second), 4, 11);
