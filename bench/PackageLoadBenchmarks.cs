@@ -53,8 +53,8 @@ public class PackageLoadBenchmarks
         var userData = new HandleLocalUserDataServices(log);
         // Fourteen objects of one class all read "Table.csv": the same volume as fourteen files of that size.
         var tables = Enumerable.Range(0, Tables).Select(_ => (IGenericBlueprintReader)new PackageTable()).ToArray();
-        manager = new BlueprintReaderManager(scope.Resolve<SignalBus>(), log, userData, config, new FetchBlueprintInfo(userData),
-            new BlueprintDownloader(log), tables);
+        manager = new BlueprintReaderManager(scope.Resolve<SignalBus>(), log, userData, config, new FetchBlueprintInfo(userData, config),
+            new BlueprintDownloader(log, config), tables);
         texts = Unzip14Tables();
         if (texts.Count != Tables)
             throw new InvalidOperationException($"The bench package holds {texts.Count} tables, not {Tables}.");

@@ -40,7 +40,7 @@ public sealed class BlueprintInfoTests
         host.Await(rig.UserData.Save(new BlueprintInfoData { Hash = StoredHash, Url = StoredUrl }, force: true));
         host.Console.ClearCapture();
 
-        var info = host.Await(new FetchBlueprintInfo(rig.UserData).GetBlueprintInfo(rig.Config.FetchBlueprintUri));
+        var info = host.Await(new FetchBlueprintInfo(rig.UserData, rig.Config).GetBlueprintInfo(rig.Config.FetchBlueprintUri));
 
         var none = hash is null && url is null;
         Assert.Equal(none, info is null);
@@ -60,7 +60,7 @@ public sealed class BlueprintInfoTests
         server.Dispose();
         using var rig = new LoadingRig(LoadingRig.ConfigFor(server.InfoTemplate), []);
 
-        var info = host.Await(new FetchBlueprintInfo(rig.UserData).GetBlueprintInfo(address))!;
+        var info = host.Await(new FetchBlueprintInfo(rig.UserData, rig.Config).GetBlueprintInfo(address))!;
 
         Assert.Equal((null, null), (info.Hash, info.Url));
         Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Exception);

@@ -31,8 +31,8 @@ internal sealed class LoadingRig : IDisposable
         Bus = scope.Resolve<SignalBus>();
         Log = new LogService();
         UserData = new HandleLocalUserDataServices(Log);
-        Manager = new BlueprintReaderManager(Bus, Log, UserData, config, new FetchBlueprintInfo(UserData),
-            downloader ?? new BlueprintDownloader(Log), tables);
+        Manager = new BlueprintReaderManager(Bus, Log, UserData, config, new FetchBlueprintInfo(UserData, config),
+            downloader ?? new BlueprintDownloader(Log, config), tables);
         var host = EngineHost.Current;
         Bus.Subscribe<LoadBlueprintDataProgressSignal>(signal =>
         {
