@@ -24,7 +24,14 @@ public class ListGenericConverter : DefaultTypeConverter
         {
             var elementConverter = TypeConverterCache.Shared.GetConverter(elementType);
             foreach (var part in text.Split(delimiter))
-                list.Add(elementConverter.ConvertFromString(part, elementType));
+            {
+                // An element that reads as none (an empty pair, say) has no place in a list of a value kind.
+                var element = elementConverter.ConvertFromString(part, elementType)
+                    ?? (elementType.IsValueType && Nullable.GetUnderlyingType(elementType) is null
+                        ? throw new FormatException($"The list text '{text}' has an element '{part}' that reads as none, which {BlueprintTypeName.Of(elementType)} cannot hold.")
+                        : null);
+                list.Add(element);
+            }
         }
         // A Collection<T> member cannot hold a List<T>, so it gets one wrapped around it.
         return typeInfo.IsGenericType && typeInfo.GetGenericTypeDefinition() == typeof(Collection<>)

@@ -74,7 +74,7 @@ public class BlueprintReaderManager
             {
                 // None stands for "no package": every table then comes from the resources, as in resource mode.
                 blueprintTexts = null;
-                logService.Exception(new InvalidDataException(
+                Report(new InvalidDataException(
                     $"The blueprint package of version {blueprintConfig.currentBlueprintVersion} could not be used, so every blueprint is read from the resources: {e.Message}", e));
                 signalBus.Fire(new LoadBlueprintDataProgressSignal { Percent = 1f });
             }
@@ -87,7 +87,7 @@ public class BlueprintReaderManager
         catch (BlueprintReadFailures failures)
         {
             foreach (var failure in failures.InnerExceptions)
-                logService.Exception(failure);
+                Report(failure);
         }
         catch (Exception e)
         {
@@ -388,6 +388,13 @@ public class BlueprintReaderManager
         if (rooted || entryName.Split('/', '\\').Contains(".."))
             throw new InvalidDataException(
                 $"The blueprint package {packagePath} holds the entry \"{entryName}\", whose path leaves the package; the package is not read.");
+    }
+
+    // One line says what failed and where to look; the stacks are details for the verbose log.
+    private void Report(Exception failure)
+    {
+        logService.Error(failure.Message);
+        EngineConsole.Verbose(failure);
     }
 
     private void DeleteFile(string path, string what)

@@ -107,20 +107,26 @@ public class BlueprintRecordReader
 
     private void ReadMember(CsvDataReader row, object record, MemberInfo member)
     {
+        var index = -1;
         try
         {
-            member.SetValue(record, CsvHelper.GetField(row, member.MemberType, row.GetOrdinal(member.MemberName)));
+            index = row.GetOrdinal(member.MemberName);
+            member.SetValue(record, CsvHelper.GetField(row, member.MemberType, index));
         }
         catch (IndexOutOfRangeException e)
         {
-            throw new FieldDontExistInBlueprint(RowErrorMessage(member, e));
+            throw RowError(new FieldDontExistInBlueprint(RowErrorMessage(member, e), e), row, index, member);
         }
         catch (Exception e)
         {
-            throw new Exception(RowErrorMessage(member, e));
+            throw RowError(new Exception(RowErrorMessage(member, e), e), row, index, member);
         }
     }
 
+    // The cause's type and message only: its stack is in the inner error, for whoever logs the details.
     private string RowErrorMessage(MemberInfo member, Exception e) =>
-        string.Format("{0} - {1}- {2}", blueprintType.FullName, member.MemberName, e.ToString());
+        string.Format("{0} - {1}- {2}", BlueprintTypeName.Of(blueprintType), member.MemberName, e.GetType().FullName + ": " + e.Message);
+
+    private static Exception RowError(Exception error, CsvDataReader row, int index, MemberInfo member) =>
+        CsvErrorPlace.AtCell(error, member.MemberName, index >= 0 && index < row.FieldCount ? row.GetString(index) : null);
 }

@@ -168,7 +168,8 @@ public sealed class RemotePackageTests
 
         Assert.Equal((TableTexts.ResourceShopDump, TableTexts.ResourceHandDump, 3), (launch.Shop.Dump(), launch.Hand.Dump(), launch.Tuning.Lives));
         Assert.Equal(1, launch.Rig.Succeeded);
-        Assert.Single(launch.Lines, line => line.Level == ConsoleLevel.Exception && line.Message.Contains(Fallback));
+        Assert.Single(launch.Lines, line => line.Level == ConsoleLevel.Error && line.Message.Contains(Fallback));
+        Assert.Contains(Fallback, Assert.Single(LoadingRig.Details(launch.Host)).Message);
         Assert.DoesNotContain(launch.Lines, line => line.Message.Contains("local folder"));
         Assert.Equal((ConsoleLevel.Info, "[BlueprintReader] All blueprint are loaded"), launch.Lines[^1]);
         var last = launch.Rig.DataProgress[^1];
@@ -247,7 +248,9 @@ public sealed class RemotePackageTests
         Assert.Equal((TableTexts.ResourceShopDump, TableTexts.ResourceHandDump, 3), (launch.Shop.Dump(), launch.Hand.Dump(), launch.Tuning.Lives));
         Assert.Equal(1, launch.Rig.Succeeded);
         Assert.Contains(launch.Lines, line => line.Level >= ConsoleLevel.Error && line.Message.Contains(named));
-        Assert.Single(launch.Lines, line => line.Message.Contains(Fallback));
+        var fallback = Assert.Single(launch.Lines, line => line.Message.Contains(Fallback));
+        Assert.Equal(ConsoleLevel.Error, fallback.Level);
+        Assert.DoesNotContain('\n', fallback.Message);
         Assert.Equal(1f, launch.Rig.DataProgress[^1].Percent);
         Assert.Empty(elsewhere.Requests);
         // A package that arrived whole but cannot be read is gone; a transfer that failed left the cache alone.
@@ -355,9 +358,10 @@ public sealed class RemotePackageTests
 
         using var launch = Run(content, data, server.InfoTemplate);
 
-        var failure = Assert.IsType<BlueprintReadException>(Assert.Single(launch.Host.ConsoleLines, line => line.Level == ConsoleLevel.Exception).Exception);
-        Assert.Equal((typeof(ShopTable), 2), (failure.BlueprintType, failure.CsvRow));
-        Assert.Contains("from package file OrvelleShop.csv", failure.Message);
+        var failure = Assert.IsType<BlueprintReadException>(Assert.Single(LoadingRig.Details(launch.Host)));
+        Assert.Equal((typeof(ShopTable), 2, 3, "Id", "1"), (failure.BlueprintType, failure.CsvRow, failure.CsvLine, failure.Column, failure.Cell));
+        Assert.Equal((ConsoleLevel.Error, "Blueprint DataTables.Tests.Loading.ShopTable (OrvelleShop, from package file OrvelleShop.csv) failed to read at line 3, column Id, cell \"1\": An item with the same key has already been added. Key: 1 (Parameter 'key')"),
+            Assert.Single(launch.Lines, line => line.Level >= ConsoleLevel.Error));
         Assert.Equal("1:15", launch.Shop.Dump());
         Assert.Equal(1, launch.Rig.Succeeded);
     }
