@@ -27,7 +27,7 @@ public class BlueprintByRow<TKey, TRecord> : OrderedDictionary<TKey, TRecord>, I
         var keyColumn = blueprintRecordReader.RequireKey;
         try
         {
-            Add(CsvHelper.GetField<TKey>(row, keyColumn)!, record);
+            Add(blueprintRecordReader.GetKey<TKey>(row)!, record);
         }
         catch (Exception e)
         {

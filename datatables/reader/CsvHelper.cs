@@ -67,13 +67,17 @@ public static class CsvHelper
     /// a missing column fails with an index error, a cell that reads as none fails when
     /// <typeparamref name="T"/> cannot hold none.
     /// </summary>
-    public static T? GetField<T>(CsvDataReader row, string name)
+    public static T? GetField<T>(CsvDataReader row, string name) => GetField<T>(row, row.GetOrdinal(name), name);
+
+    /// <summary>The cell at <paramref name="index"/>, the column <paramref name="name"/>, as <see cref="GetField{T}(CsvDataReader, string)"/> reads it.</summary>
+    internal static T? GetField<T>(CsvDataReader row, int index, string name)
     {
-        var value = GetField(row, typeof(T), row.GetOrdinal(name));
-        if (value is null && typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null)
+        if (CellConverter<T>.Current.TryRead(row, index, out var value, out var other))
+            return value;
+        if (other is null && typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null)
             throw new InvalidDataException(
                 $"The cell of column '{name}' reads as none, which {typeof(T).FullName} cannot hold.");
-        return (T?)value;
+        return (T?)other;
     }
 
     /// <summary>
