@@ -64,6 +64,7 @@ public sealed class FirebaseAnalyticsSdkTests
         FirebaseAnalyticsSdk.LogEvent("bought", "receipt", "secret-receipt");
         FirebaseAnalyticsSdk.LogEvent("bought", new Parameter("receipt", "secret-receipt"), new Parameter("price", 0.99));
         FirebaseAnalyticsSdk.SetUserProperty("receipt", "secret-receipt");
+        FirebaseAnalyticsSdk.LogEvent("bought", new Parameter("purchase_token", "secret-receipt").AsSecret(), new Parameter("sku", "remove_ads"));
 
         var file = File.ReadAllText(CallFiles.PathOf(host.DataPath, FileName));
         Assert.DoesNotContain("secret-receipt", file);
@@ -71,11 +72,13 @@ public sealed class FirebaseAnalyticsSdkTests
         Assert.Equal("LogEvent(name:string=\"bought\", parameterName:string=\"receipt\", parameterValue:string=\"<redacted>\")", lines[0]);
         Assert.Contains("{\"name\":\"receipt\",\"type\":\"string\",\"value\":\"<redacted>\"},{\"name\":\"price\",\"type\":\"double\",\"value\":0.99}", lines[1]);
         Assert.Equal("SetUserProperty(name:string=\"receipt\", property:string=\"<redacted>\")", lines[2]);
+        Assert.Contains("{\"name\":\"purchase_token\",\"type\":\"string\",\"value\":\"<redacted>\"},{\"name\":\"sku\",\"type\":\"string\",\"value\":\"remove_ads\"}", lines[3]);
 
         var calls = FirebaseAnalyticsSdk.RecordedCalls;
         Assert.Equal("secret-receipt", calls[0]["parameterValue"]);
         Assert.Equal("secret-receipt", ((Parameter[])calls[1]["parameters"]!)[0].Value);
         Assert.Equal("secret-receipt", calls[2]["property"]);
+        Assert.Equal("secret-receipt", ((Parameter[])calls[3]["parameters"]!)[0].Value);
     }
 
     [Fact]
