@@ -46,7 +46,7 @@ public static class FirebaseAnalyticsSdk
             new SdkArgument("parameters", "Parameter[]", parameters.ToArray()));
     }
 
-    /// <summary>The calls recorded on the current host so far, oldest first.</summary>
+    /// <summary>The latest calls recorded on the current host, oldest first.</summary>
     public static IReadOnlyList<SdkCall> RecordedCalls => FirebaseStandIn.Current.Journal.Calls;
 
     /// <summary>Forgets the recorded calls of the current host (the call file keeps its lines).</summary>

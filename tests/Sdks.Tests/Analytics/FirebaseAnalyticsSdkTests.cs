@@ -97,6 +97,19 @@ public sealed class FirebaseAnalyticsSdkTests
     }
 
     [Fact]
+    public void MemoryKeepsTheLatestThousandCallsWhileTheFileKeepsEveryOne()
+    {
+        using var host = Hosts.Headless();
+
+        for (var i = 1; i <= 1005; i++)
+            FirebaseAnalyticsSdk.LogEvent("tick", "number", i);
+
+        var calls = FirebaseAnalyticsSdk.RecordedCalls;
+        Assert.Equal((1000, 6, 1005), (calls.Count, calls[0]["parameterValue"], calls[^1]["parameterValue"]));
+        Assert.Equal(1005, CallFiles.Read(host.DataPath, FileName).Length);
+    }
+
+    [Fact]
     public void EachHostKeepsItsOwnRecords()
     {
         using var first = Hosts.Headless();
