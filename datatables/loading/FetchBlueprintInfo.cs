@@ -25,8 +25,8 @@ public class FetchBlueprintInfo
     /// GETs <paramref name="fetchUri"/> and reads <c>{"data":{"blueprint":{"Hash","Url"}}}</c> from the body
     /// (member names in any letter case). A body of JSON null, an empty body or no "blueprint" gives none.
     /// Any failure (no connection, an error status, no whole answer within the config's deadline, a body past
-    /// its byte cap or not of that shape) is written to the engine's exception log and the stored record
-    /// stands in: the last package used, or a fresh one.
+    /// its byte cap or not of that shape) is written to the engine's log as one error line (its details to the
+    /// verbose log) and the stored record stands in: the last package used, or a fresh one.
     /// </summary>
     public async Task<BlueprintInfoData?> GetBlueprintInfo(string fetchUri)
     {
@@ -36,8 +36,10 @@ public class FetchBlueprintInfo
         }
         catch (Exception e)
         {
-            EngineConsole.Exception(new InvalidDataException(
-                $"The blueprint info from {fetchUri} could not be read, so the stored record stands in: {e.Message}", e));
+            // One line says what failed; the stack is a detail for the verbose log.
+            var failure = new InvalidDataException($"The blueprint info from {fetchUri} could not be read, so the stored record stands in: {e.Message}", e);
+            EngineConsole.Error(failure.Message);
+            EngineConsole.Verbose(failure);
             return await handleUserDataServices.Load<BlueprintInfoData>();
         }
     }

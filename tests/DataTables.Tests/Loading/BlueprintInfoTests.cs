@@ -45,10 +45,14 @@ public sealed class BlueprintInfoTests
         var none = hash is null && url is null;
         Assert.Equal(none, info is null);
         Assert.Equal((hash, url), (info?.Hash, info?.Url));
-        var exceptions = host.ConsoleLines.Where(line => line.Level == ConsoleLevel.Exception).ToArray();
-        Assert.Equal(failed ? 1 : 0, exceptions.Length);
+        var errors = LoadingRig.Lines(host).Where(line => line.Level >= ConsoleLevel.Error).ToArray();
+        Assert.Equal(failed ? 1 : 0, errors.Length);
+        Assert.Equal(failed ? 1 : 0, LoadingRig.Details(host).Length);
         if (failed)
-            Assert.Contains($"The blueprint info from {server.Root}info/1.0 could not be read, so the stored record stands in", exceptions[0].Message);
+        {
+            Assert.StartsWith($"The blueprint info from {server.Root}info/1.0 could not be read, so the stored record stands in: ", errors[0].Message);
+            Assert.DoesNotContain('\n', errors[0].Message);
+        }
     }
 
     [Fact]
@@ -63,7 +67,7 @@ public sealed class BlueprintInfoTests
         var info = host.Await(new FetchBlueprintInfo(rig.UserData, rig.Config).GetBlueprintInfo(address))!;
 
         Assert.Equal((null, null), (info.Hash, info.Url));
-        Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Exception);
+        Assert.Single(LoadingRig.Lines(host), line => line.Level == ConsoleLevel.Error);
     }
 
     [Theory]

@@ -169,7 +169,7 @@ public sealed class RemotePackageTests
         Assert.Equal((TableTexts.ResourceShopDump, TableTexts.ResourceHandDump, 3), (launch.Shop.Dump(), launch.Hand.Dump(), launch.Tuning.Lives));
         Assert.Equal(1, launch.Rig.Succeeded);
         Assert.Single(launch.Lines, line => line.Level == ConsoleLevel.Error && line.Message.Contains(Fallback));
-        Assert.Contains(Fallback, Assert.Single(LoadingRig.Details(launch.Host)).Message);
+        Assert.Single(LoadingRig.Details(launch.Host), detail => detail.Message.Contains(Fallback));
         Assert.DoesNotContain(launch.Lines, line => line.Message.Contains("local folder"));
         Assert.Equal((ConsoleLevel.Info, "[BlueprintReader] All blueprint are loaded"), launch.Lines[^1]);
         var last = launch.Rig.DataProgress[^1];
@@ -310,8 +310,8 @@ public sealed class RemotePackageTests
         using var offline = Run(content, data, infoTemplate);
 
         Assert.Equal(TableTexts.PackageShopDump, offline.Shop.Dump());
-        var exception = Assert.Single(offline.Lines, line => line.Level == ConsoleLevel.Exception);
-        Assert.Contains("so the stored record stands in", exception.Message);
+        var error = Assert.Single(offline.Lines, line => line.Level == ConsoleLevel.Error);
+        Assert.Contains("so the stored record stands in", error.Message);
         Assert.Equal(1, offline.Rig.Succeeded);
     }
 
