@@ -31,7 +31,7 @@ public class BlueprintByRow<TKey, TRecord> : OrderedDictionary<TKey, TRecord>, I
         }
         catch (Exception e)
         {
-            CsvErrorPlace.AtCell(e, keyColumn, row.GetString(row.GetOrdinal(keyColumn)));
+            CsvErrorPlace.AtCell(e, keyColumn, CsvErrorPlace.CellText(row, keyColumn));
             throw;
         }
     }

@@ -49,7 +49,7 @@ internal sealed class BlueprintRecordLayout
         CustomTypeConverter = recordType.GetCustomAttribute<CustomTypeConverterAttribute>(inherit: true);
     }
 
-    /// <summary>The owner: the table class, or the collection or nested member type that holds the records.</summary>
+    /// <summary>Whose records these are: a table class, or the type of the collection or nested member they fill.</summary>
     public Type BlueprintType { get; }
 
     public Type RecordType { get; }

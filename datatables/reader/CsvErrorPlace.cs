@@ -26,6 +26,20 @@ internal static class CsvErrorPlace
         return error;
     }
 
+    /// <summary>The text of <paramref name="column"/> in the current row, or none when the column cannot be looked up.</summary>
+    public static string? CellText(CsvDataReader row, string column)
+    {
+        try
+        {
+            return row.GetString(row.GetOrdinal(column));
+        }
+        catch (Exception)
+        {
+            // Asked while an error is reported: that error, not this lookup's, is the one to see.
+            return null;
+        }
+    }
+
     /// <summary>
     /// <paramref name="error"/>, carrying <paramref name="dataRow"/> of <paramref name="text"/> and that row's file
     /// line; 0 means the read failed before its first row and adds nothing.
