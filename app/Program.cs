@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using App.Demo;
 using Engine;
 using Engine.Raylib;
+using Template;
 using UI;
 
 namespace App;
@@ -11,13 +11,18 @@ internal static class Program
 {
     private const float HeadlessFrameDelta = 1f / 60f;
 
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         if (!ProgramOptions.TryParse(args, out var options, out var problem))
         {
             Console.Error.WriteLine($"Brisklet: {problem}");
             Console.Error.WriteLine(ProgramOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
         }
 
         string dataFolder;
@@ -46,6 +51,9 @@ internal static class Program
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
         NotificationPopupViewTemplate.Register();
+        ToastTemplate.Register();
+        OrvelleFlyingAnimationItemTemplate.Register();
+        BreakAdsPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -77,23 +85,12 @@ internal static class Program
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
         NotificationPopupViewTemplate.Register();
+        ToastTemplate.Register();
+        OrvelleFlyingAnimationItemTemplate.Register();
+        BreakAdsPopupViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
-        if (options.Frames is { } frames)
-        {
-            host.Tick(frames);
-            host.Quit();
-            host.Tick();
-            return 0;
-        }
-        // Without a frame budget, run at the pace a window would until something quits.
-        var clock = Stopwatch.StartNew();
-        for (var frame = 1L; !host.HasQuit; frame++)
-        {
-            host.Tick();
-            var ahead = frame * HeadlessFrameDelta - clock.Elapsed.TotalSeconds;
-            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-        }
+        HeadlessRun.Run(host, options.Frames);
         return 0;
     }
 }

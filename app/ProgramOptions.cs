@@ -7,13 +7,14 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         """
-        usage: Brisklet [--data-dir <path>] [--frames N] [--screenshot <file.png>] [--headless] [--deep-link <url>] [--verbose]
+        usage: Brisklet [--data-dir <path>] [--frames N] [--screenshot <file.png>] [--headless] [--deep-link <url>] [--verbose] [--help]
           --data-dir <path>        folder for the player's data (overrides $BRISKLET_DATA_DIR and the default)
           --frames N               quit through the normal quit path after N frames
           --screenshot <file.png>  write the last frame to a PNG file (window only)
           --headless               run the engine without a window
           --deep-link <url>        the deep link the program is launched with
           --verbose                also show the window library's information lines and the details (stack traces) of errors
+          --help                   print this text and exit
         """;
 
     public string? DataDir { get; private set; }
@@ -28,6 +29,9 @@ internal sealed class ProgramOptions
 
     public bool Verbose { get; private set; }
 
+    /// <summary>Set by <c>--help</c>; the flags after it are not read.</summary>
+    public bool Help { get; private set; }
+
     /// <summary>Reads the flags; on failure <paramref name="problem"/> says which flag was wrong and how.</summary>
     public static bool TryParse(string[] args, out ProgramOptions options, out string? problem)
     {
@@ -40,11 +44,23 @@ internal sealed class ProgramOptions
             {
                 case "--data-dir":
                     if (!Value(args, ref i, flag, out var dataDir, out problem)) return false;
+                    if (string.IsNullOrWhiteSpace(dataDir))
+                    {
+                        problem = "the data folder given with --data-dir is empty";
+                        return false;
+                    }
                     options.DataDir = dataDir;
                     break;
                 case "--frames":
                     if (!Value(args, ref i, flag, out var frames, out problem)) return false;
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    var parsed = int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n);
+                    // Digits that do not parse are more than the frame counter holds.
+                    if (!parsed && frames.All(char.IsAsciiDigit))
+                    {
+                        problem = $"--frames {frames} is too large: the most is {int.MaxValue}.";
+                        return false;
+                    }
+                    if (!parsed || n < 1)
                     {
                         problem = $"--frames needs a whole number of at least 1, got '{frames}'.";
                         return false;
@@ -65,6 +81,9 @@ internal sealed class ProgramOptions
                 case "--verbose":
                     options.Verbose = true;
                     break;
+                case "--help":
+                    options.Help = true;
+                    return true;
                 default:
                     problem = $"Unknown flag '{flag}'.";
                     return false;

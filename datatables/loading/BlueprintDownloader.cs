@@ -11,6 +11,13 @@ public class BlueprintDownloader
     private readonly ILogService logService;
     private readonly BlueprintConfig blueprintConfig;
 
+    /// <summary>A downloader with the default deadlines and cap.</summary>
+    public BlueprintDownloader(ILogService logService)
+        : this(logService, new BlueprintConfig())
+    {
+    }
+
+    /// <summary>A downloader with the deadlines and cap of <paramref name="blueprintConfig"/>.</summary>
     public BlueprintDownloader(ILogService logService, BlueprintConfig blueprintConfig)
     {
         ArgumentNullException.ThrowIfNull(logService);

@@ -13,6 +13,13 @@ public class FetchBlueprintInfo
     private readonly IHandleUserDataServices handleUserDataServices;
     private readonly BlueprintConfig blueprintConfig;
 
+    /// <summary>An info reader with the default deadline and cap.</summary>
+    public FetchBlueprintInfo(IHandleUserDataServices handleUserDataServices)
+        : this(handleUserDataServices, new BlueprintConfig())
+    {
+    }
+
+    /// <summary>An info reader with the deadline and cap of <paramref name="blueprintConfig"/>.</summary>
     public FetchBlueprintInfo(IHandleUserDataServices handleUserDataServices, BlueprintConfig blueprintConfig)
     {
         ArgumentNullException.ThrowIfNull(handleUserDataServices);

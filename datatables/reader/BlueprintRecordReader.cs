@@ -4,10 +4,10 @@ using MemberInfo = DataTables.Members.MemberInfo;
 namespace DataTables;
 
 /// <summary>
-/// Turns the current CSV row into one record of a type: plain members from their columns, nested
-/// records from the same row, and collection members that gather the rows after it. Made once per
-/// owner (a table, or a collection that holds the records); the rows of one file go through it in
-/// order, since a row with an empty key adds to the collections of the last keyed record.
+/// Builds one record of a type from the current CSV row: a simple member reads its own column, a nested
+/// record reads this row as well, and a collection member collects the rows below. One reader per owner
+/// (a table, or a collection of records); a file's rows must pass through it in order, because a row
+/// without a key appends to the collections of the last record that had one.
 /// </summary>
 public class BlueprintRecordReader
 {

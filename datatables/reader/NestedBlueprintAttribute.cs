@@ -1,5 +1,5 @@
 namespace DataTables;
 
-/// <summary>Marks a record member that is a record of its own, read from the same row.</summary>
+/// <summary>On a member whose value is itself a record, filled from the row its owner is read from.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class NestedBlueprintAttribute : Attribute;

@@ -4,8 +4,8 @@ using Injection;
 namespace Foundation;
 
 /// <summary>
-/// Turns the engine's pause and quit into signals and saves all user data when the application leaves the
-/// foreground or quits, after the signal's subscribers ran. Lives on its own object under the root scope, so
+/// Turns the engine's pause and quit into signals and, once their subscribers have run, saves every user-data
+/// record when the game goes to the background or quits. Lives on its own object under the root scope, so
 /// it outlasts scene changes. The time away is measured on the engine's real-time clock, which a change of
 /// the device clock does not move.
 /// </summary>

@@ -4,8 +4,8 @@ using Engine;
 namespace Foundation;
 
 /// <summary>
-/// Assets by key with one shared handle per key: a second load of a key that is loading or loaded returns the
-/// same handle and starts nothing. The cache owns every handle until <see cref="ReleaseAsset"/>; callers never
+/// Assets by key, each key with one shared handle: loading a key again, while it loads or after, gives back
+/// the handle it already has without starting another load. The cache owns every handle until <see cref="ReleaseAsset"/>; callers never
 /// release them. Main thread only.
 /// </summary>
 public interface IGameAssets

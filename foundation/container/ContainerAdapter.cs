@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Injection;
 
 namespace Foundation;
@@ -6,14 +7,16 @@ namespace Foundation;
 /// The one object the container starts, ticks and disposes in each scope; it drives the framework's
 /// life-cycle services of its scope: the scope's own registrations under each interface, then the per-scope
 /// and transient registrations of enclosing scopes (this scope's instances), never an enclosing scope's single
-/// instances. A throwing service ends that pass at once; nothing is caught here.
+/// instances. A throwing service ends that pass at once; the error goes on to the container's runner. After a
+/// failed start-up the services that were never initialised are left out of every later tick. The dispose
+/// pass reaches every service even when one throws, so a scene's signal bus always lets go of its subscribers.
 /// </summary>
 public sealed class ContainerAdapter : IStartupHook, ITickHook, ILateTickHook, IFixedTickHook, IDisposeHook
 {
     private readonly IReadOnlyList<IInitializable> initializables;
-    private readonly IReadOnlyList<ITickable> tickables;
-    private readonly IReadOnlyList<ILateTickable> lateTickables;
-    private readonly IReadOnlyList<IFixedTickable> fixedTickables;
+    private IReadOnlyList<ITickable> tickables;
+    private IReadOnlyList<ILateTickable> lateTickables;
+    private IReadOnlyList<IFixedTickable> fixedTickables;
     private readonly IReadOnlyList<ILateDisposable> lateDisposables;
 
     public ContainerAdapter(IObjectResolver container)
@@ -29,7 +32,16 @@ public sealed class ContainerAdapter : IStartupHook, ITickHook, ILateTickHook, I
 
     public void Startup()
     {
-        foreach (var service in initializables) service.Initialize();
+        var begun = 0;
+        try
+        {
+            for (; begun < initializables.Count; begun++) initializables[begun].Initialize();
+        }
+        catch
+        {
+            LeaveOutFromTicks(initializables.Skip(begun + 1));
+            throw;
+        }
     }
 
     public void Tick()
@@ -49,6 +61,28 @@ public sealed class ContainerAdapter : IStartupHook, ITickHook, ILateTickHook, I
 
     public void ScopeDispose()
     {
-        foreach (var service in lateDisposables) service.LateDispose();
+        List<Exception>? failures = null;
+        foreach (var service in lateDisposables)
+        {
+            try
+            {
+                service.LateDispose();
+            }
+            catch (Exception failure)
+            {
+                (failures ??= []).Add(failure);
+            }
+        }
+        if (failures is [var only]) ExceptionDispatchInfo.Capture(only).Throw();
+        if (failures is not null) throw new AggregateException($"{failures.Count} late-dispose steps failed", failures);
+    }
+
+    private void LeaveOutFromTicks(IEnumerable<IInitializable> unstarted)
+    {
+        var left = new HashSet<object>(unstarted, ReferenceEqualityComparer.Instance);
+        if (left.Count == 0) return;
+        tickables = [.. tickables.Where(service => !left.Contains(service))];
+        lateTickables = [.. lateTickables.Where(service => !left.Contains(service))];
+        fixedTickables = [.. fixedTickables.Where(service => !left.Contains(service))];
     }
 }

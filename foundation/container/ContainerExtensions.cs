@@ -24,7 +24,7 @@ public static class ContainerExtensions
     public static ComponentRegistrationBuilder AsInterfacesAndSelf(this ComponentRegistrationBuilder registration) =>
         registration.AsImplementedInterfaces().AsSelf();
 
-    /// <summary>Resolves the type once, right after the scope's container is built (eager creation).</summary>
+    /// <summary>Creates the type eagerly: one resolve as soon as the scope's container exists.</summary>
     public static void AutoResolve(this ContainerBuilder builder, Type type)
     {
         ArgumentNullException.ThrowIfNull(builder);

@@ -2,7 +2,7 @@ namespace Foundation.Extensions;
 
 public static class CollectionExtensions
 {
-    /// <summary>Removes and returns the head; an empty queue gives the default value and stays empty.</summary>
+    /// <summary>Dequeues the first item, or gives default for an empty queue (which is left as it is).</summary>
     public static T? DequeueOrDefault<T>(this Queue<T> queue)
     {
         ArgumentNullException.ThrowIfNull(queue);

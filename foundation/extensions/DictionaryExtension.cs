@@ -3,8 +3,8 @@ namespace Foundation.Extensions;
 public static class DictionaryExtension
 {
     /// <summary>
-    /// A new dictionary with the same pairs under the default key comparison (the source's comparison
-    /// is not carried over); none gives an empty one.
+    /// Copies the pairs into a new dictionary that compares keys the default way, whatever comparer the
+    /// source used; null copies to an empty one.
     /// </summary>
     public static Dictionary<TKey, TValue> Copy<TKey, TValue>(this IReadOnlyDictionary<TKey, TValue>? source)
         where TKey : notnull =>

@@ -4,7 +4,7 @@ namespace Foundation.Extensions;
 
 public static class EnumerableExtension
 {
-    /// <summary>Calls the action on each element in order; the enumerator is released on failure too.</summary>
+    /// <summary>Runs the action for every element, first to last; the enumerator is disposed even when the action throws.</summary>
     public static void ForEach<T>(this IEnumerable<T> enumerable, Action<T> action)
     {
         ArgumentNullException.ThrowIfNull(enumerable);

@@ -6,8 +6,8 @@ namespace Foundation.Extensions;
 public static class StringExtension
 {
     /// <summary>
-    /// "LevelStart" becomes "level_start": an underscore before every upper-case letter but the first
-    /// character, then all lower case. Analytics wire names come from this, so the lower-casing follows
+    /// "LevelStart" becomes "level_start": each capital after the first character gets an underscore in
+    /// front, then the whole text is lower-cased. Analytics wire names come from this, so the lower-casing follows
     /// the invariant culture, never the player's.
     /// </summary>
     public static string ToSnakeCase(this string str)

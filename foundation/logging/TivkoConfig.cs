@@ -5,8 +5,8 @@ namespace Foundation.Models;
 
 /// <summary>
 /// The game-config registry: a config asset (resource "GameConfigs/TivkoConfig") holding the typed configs of
-/// other modules, handed out by their exact class. The class map is rebuilt whenever the asset is enabled,
-/// which happens when it is loaded or copied. Main thread only.
+/// other modules, handed out by their exact class. Its class map is rebuilt each time the asset gets enabled,
+/// that is on load and on copy. Main thread only.
 /// </summary>
 public sealed class TivkoConfig : ConfigAsset
 {
@@ -35,7 +35,7 @@ public sealed class TivkoConfig : ConfigAsset
         return null;
     }
 
-    /// <summary>Whether an entry of exactly that class exists; false while the map has not been built.</summary>
+    /// <summary>True when a config of that very class is registered; false until the map is built.</summary>
     public bool HasGameConfig(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);

@@ -4,7 +4,7 @@ using Engine;
 namespace Foundation;
 
 /// <summary>
-/// Turns an English language name into a two-letter country code by way of its language code. The
+/// Maps an English language name to its language code, and that to a two-letter country code. The
 /// lists are filled once and only read afterwards, so every operation may run on any thread.
 /// </summary>
 public static class RegionHelper

@@ -69,16 +69,17 @@ public sealed class EventInvocationInfo
     }
 
     /// <summary>
-    /// Text as itself; a 32-bit float, 32-bit integer or flag parsed by the current culture's rules, or the type's
-    /// zero value when the text does not parse; any other type's zero value.
+    /// Text as itself; a 32-bit float, 32-bit integer or flag, or the type's zero value when the text does not
+    /// parse; any other type's zero value. Numbers are read in the invariant culture, without group separators,
+    /// so an authored "1.5" means the same on every player's machine.
     /// </summary>
     public static T? ConvertToType<T>(string? input)
     {
         if (typeof(T) == typeof(string)) return (T?)(object?)input;
         if (typeof(T) == typeof(float))
-            return (T)(object)(float.TryParse(input, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var f) ? f : 0f);
+            return (T)(object)(float.TryParse(input, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0f);
         if (typeof(T) == typeof(int))
-            return (T)(object)(int.TryParse(input, NumberStyles.Integer, CultureInfo.CurrentCulture, out var i) ? i : 0);
+            return (T)(object)(int.TryParse(input, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0);
         if (typeof(T) == typeof(bool))
             return (T)(object)(bool.TryParse(input, out var b) && b);
         return default;

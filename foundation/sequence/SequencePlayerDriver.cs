@@ -37,7 +37,7 @@ public sealed class SequencePlayerDriver : Behaviour
     /// <summary>The callbacks added through <see cref="OnUpdate"/> and not removed, in the order added.</summary>
     public List<Action<double>> RegisteredActions => registeredActions ??= new();
 
-    /// <summary>Setting a value that differs from 1 by more than 0.001 switches the player to manual stepping for good.</summary>
+    /// <summary>Any value further than 0.001 from 1 puts the player into manual stepping, permanently.</summary>
     public float TimeScale
     {
         get => timeScale;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Newtonsoft.Json;
 
@@ -6,8 +7,9 @@ namespace Foundation;
 /// <summary>
 /// The user-data store: records cached by key ("LD-" + the class's short name) and read and written as
 /// JSON texts through <see cref="SaveJsons"/> and <see cref="LoadJsons"/>, which a subclass binds to a
-/// storage. A stored text that cannot be read never blocks a launch and is never lost: the record starts
-/// fresh and the text is kept under its key + ".unreadable", written with the next save.
+/// storage. A stored text that cannot be read, for whatever reason, never blocks a launch or the other
+/// records and is never lost: the record starts fresh and the text is kept under its key + ".unreadable"
+/// (or, when an earlier one is kept there, + ".unreadable." + the UTC time), written with the next save.
 /// </summary>
 public abstract class BaseHandleUserDataServices : IHandleUserDataServices
 {
@@ -23,14 +25,16 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
 
     /// <summary>
     /// Type names only where a member's runtime class differs from its declared type, resolved only to the
-    /// program's own types; reference loops skipped; reactive holders as plain values; otherwise the
-    /// serializer's defaults (collections a constructor made are filled, not replaced).
+    /// program's own types; reference loops skipped; reactive holders as plain values; a stored collection
+    /// replaces the one the record's constructor made (see <see cref="StoredCollectionsReplace"/>);
+    /// otherwise the serializer's defaults.
     /// </summary>
     protected static readonly JsonSerializerSettings JsonSetting = new()
     {
         TypeNameHandling = TypeNameHandling.Auto,
         ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
         SerializationBinder = new ProgramTypeBinder(),
+        ContractResolver = new StoredCollectionsReplace(),
         MaxDepth = 64,
         Converters = { new ReactivePropertyConverter() },
     };
@@ -105,7 +109,13 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
         {
             if (!userDataCache.TryGetValue(keys[i], out var record))
             {
-                record = ReadRecord(types[i], keys[i], texts[i] ?? "");
+                var text = texts[i] ?? "";
+                record = ReadRecord(types[i], keys[i], text, out var unreadable);
+                if (unreadable is not null)
+                {
+                    record = await KeepAside(types[i], keys[i], text, unreadable);
+                }
+
                 userDataCache[keys[i]] = record;
             }
 
@@ -134,8 +144,10 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     /// <summary>The stored text of each key, in order; "" for a key that holds nothing.</summary>
     public abstract Task<string[]> LoadJsons(string[] keys);
 
-    private ILocalData? ReadRecord(Type type, string key, string text)
+    // The stored record, or null with unreadable saying why the text could not be read.
+    private ILocalData? ReadRecord(Type type, string key, string text, out string? unreadable)
     {
+        unreadable = null;
         if (!IsRecordClass(type))
         {
             logService.Error("Failed to load data " + key);
@@ -147,7 +159,6 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
             return Fresh(type, key);
         }
 
-        string reason;
         try
         {
             if (JsonConvert.DeserializeObject(text, type, JsonSetting) is ILocalData stored)
@@ -156,19 +167,47 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
                 return stored;
             }
 
-            reason = "the text reads as null, not as a record";
+            unreadable = "the text reads as null, not as a record";
         }
-        catch (JsonException error)
+        catch (Exception error)
         {
-            reason = Describe(error);
+            // Not only JSON errors: a stored type name may name a class whose constructor throws.
+            unreadable = Describe(error);
         }
 
+        return null;
+    }
+
+    private async Task<ILocalData> KeepAside(Type type, string key, string text, string reason)
+    {
         logService.Error("Failed to load data " + key);
-        var sideKey = key + UnreadableSuffix;
+        var sideKey = await FreeSideKey(key);
         logService.Warning($"Kept the unreadable text of {key} under {sideKey}: {reason}");
         unreadableTexts[sideKey] = text;
         return Fresh(type, key);
     }
+
+    // An earlier unreadable text keeps its place; a later one goes beside it under the time it was found.
+    private async Task<string> FreeSideKey(string key)
+    {
+        var first = key + UnreadableSuffix;
+        if (!await IsTaken(first))
+        {
+            return first;
+        }
+
+        var stamped = first + "." + Device.Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var candidate = stamped;
+        for (var attempt = 2; await IsTaken(candidate); attempt++)
+        {
+            candidate = $"{stamped}-{attempt}";
+        }
+
+        return candidate;
+    }
+
+    private async Task<bool> IsTaken(string sideKey) =>
+        unreadableTexts.ContainsKey(sideKey) || (await LoadJsons([sideKey]))[0].Length > 0;
 
     private ILocalData Fresh(Type type, string key)
     {

@@ -3,9 +3,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// Runs a host in a window: each iteration feeds the input model and the window's events, runs the engine's
 /// frame with the window's frame time as the raw delta, brings the audio device in line with the frame's voices
-/// and draws the render model. It ends when the host has quit (the close button, <c>Application.Quit</c>, or the
-/// frame budget), then unloads the audio and closes its device, frees what the drawer holds and closes the window.
-/// Without an audio device the voices are playheads only.
+/// and draws the render model. It ends when the host has quit (the close button, Ctrl-C or SIGTERM,
+/// <c>Application.Quit</c>, or the frame budget), then unloads the audio and closes its device, frees what the
+/// drawer holds and closes the window. Without an audio device the voices are playheads only.
 /// </summary>
 public sealed class DesktopLoop
 {
@@ -36,6 +36,7 @@ public sealed class DesktopLoop
     public bool Run()
     {
         host.Bind();
+        using var signals = new QuitSignals();
         window.Open(options.Width, options.Height, options.Title);
         var screenshotWritten = options.ScreenshotPath is null;
         try
@@ -45,6 +46,7 @@ public sealed class DesktopLoop
             audio?.Start();
             while (true)
             {
+                if (signals.Received) host.Application.Quit();
                 ApplyFrameRate();
                 events.Update(window, host.Application);
                 DesktopInput.Feed(window, host.Input, host.Application.ScreenHeight);

@@ -7,7 +7,7 @@ namespace Injection;
 /// A built scope of the container: the root, or a child that sees every enclosing scope's registrations.
 /// Registrations are frozen; resolution may run on any thread, and a singleton or scoped instance is never
 /// made twice. The runner drives the scope through its entry points (<see cref="StartupHooks"/> and the
-/// others); <see cref="Dispose"/> ends it.
+/// others); <see cref="Dispose"/> ends it. Disposable transients it makes stay owned by it until then.
 /// </summary>
 public sealed class ContainerScope : IObjectResolver, IDisposable
 {

@@ -20,9 +20,9 @@ public interface IObjectResolver
     bool TryResolve(Type type, out object? instance);
 
     /// <summary>
-    /// Builds a new instance of <paramref name="type"/> with the container's injector. Each constructor
-    /// parameter takes the value of the first extra parameter (in list order) that matches it, else it is
-    /// resolved from this scope; one extra parameter may fill several parameters. The instance is then injected.
+    /// Builds a new instance of <paramref name="type"/> with the container's injector. For each constructor
+    /// parameter the earliest matching extra parameter in the list supplies the value, otherwise this scope
+    /// resolves it; one extra parameter can supply several. The instance is then injected.
     /// It is not registered, not cached, and never disposed by the container.
     /// </summary>
     object Instantiate(Type type, IReadOnlyList<IInjectParameter> parameters);

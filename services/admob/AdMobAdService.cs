@@ -7,9 +7,9 @@ using Sdks.GoogleMobileAds;
 namespace Services;
 
 /// <summary>
-/// AdMob's banner, interstitial and rewarded ads, and the collapsible banner. It holds one banner view, one
-/// collapsible banner view, one interstitial and one rewarded ad at a time, always of the default unit ids of the
-/// AdMob settings: placement names only label signals and revenue events. Every SDK event becomes an ad signal,
+/// AdMob's banner, interstitial and rewarded ads, and the collapsible banner. At any time it keeps at most one
+/// ad of each kind, all on the default unit ids from the AdMob settings; a placement name is only a label on
+/// signals and revenue events. Every SDK event becomes an ad signal,
 /// every paid event a revenue event. A shown full-screen ad leaves the held slot for the showing slot, so a load
 /// during the show never destroys the ad on screen; it is destroyed once it closes or fails. Main thread only: the
 /// AdMob wrapper has the SDK raise its events there before bringing it up.

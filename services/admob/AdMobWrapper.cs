@@ -7,8 +7,8 @@ namespace Services;
 /// <summary>
 /// AdMob's app-open ads, medium rectangles by screen position and native ads drawn into native-ad views. It loads its
 /// ads itself once the SDK is up: one app-open ad, retried after a failure with a wait doubling from 8 to 64 s of
-/// game time and stale after 4 hours, and a 5-second loop keeping one medium rectangle per configured position and
-/// one native ad per configured native unit loaded. Both stop for good once any ad network reports ads removed.
+/// game time and stale after 4 hours, and every 5 s a pass that tops up a loaded medium rectangle for each
+/// configured position and a loaded native ad for each configured native unit. Both stop for good once any ad network reports ads removed.
 /// SDK events become ad signals, paid events revenue events. A settings check that fails is logged and turns off
 /// this wrapper's own ads, while the SDK is still brought up for the AdMob ad service. Main thread only.
 /// </summary>
@@ -56,7 +56,7 @@ public class AdMobWrapper : IAOAAdService, IMRECAdService, IInitializable, INati
     /// <summary>An app-open ad is on screen.</summary>
     public bool IsShowingAOAAd { get; private set; }
 
-    /// <summary>Loaded native ads not yet given to a view, at most one per unit id, in load order.</summary>
+    /// <summary>Native ads that loaded and wait for a view, keyed by unit id (one each), oldest first.</summary>
     public OrderedDictionary<string, NativeAd> NativeAdsIdToNativeAd => nativeAdsIdToNativeAd;
 
     /// <summary>Native units whose load is in flight.</summary>

@@ -8,7 +8,7 @@ public interface IAdLoadService
     /// <summary>The network's name, written into every <see cref="AdInfo"/> it reports.</summary>
     string AdPlatform { get; }
 
-    /// <summary>The network's settings, whose custom interstitial and rewarded ids name the placements to preload; none when the network has none.</summary>
+    /// <summary>The network's settings, null for a network without any; their custom interstitial and rewarded ids are the placements preloaded.</summary>
     AdNetworkSettings? AdNetworkSettings { get; }
 
     bool IsRewardedAdReady(string place);

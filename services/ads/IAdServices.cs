@@ -9,7 +9,7 @@ public interface IAdServices
     /// <summary>The network is ready to serve.</summary>
     bool IsAdsInitialized();
 
-    /// <summary>Shows the network's banner at that position and size, loading it first when needed.</summary>
+    /// <summary>Displays the banner at the given position and size; a banner not loaded yet is loaded first.</summary>
     void ShowBannerAd(BannerAdsPosition bannerAdsPosition, int width, int height);
 
     /// <summary>Hides the banner and keeps it for the next show.</summary>
@@ -33,7 +33,7 @@ public interface IAdServices
     /// </summary>
     void ShowRewardedAd(string place, Action? onCompleted, Action? onFailed);
 
-    /// <summary>Remembers in the settings store that the player bought the removal of ads.</summary>
+    /// <summary>Stores the purchase of ad removal in the settings store.</summary>
     void RemoveAds();
 
     /// <summary>The removal of ads was bought, in this run or an earlier one.</summary>

@@ -4,8 +4,8 @@ namespace Services;
 public interface INativeAdsService
 {
     /// <summary>
-    /// Puts a loaded native ad into the view's images and texts. A view calls it once a second while it is
-    /// enabled, so a call for a view that already shows an ad, or while no ad is loaded, must do nothing.
+    /// Fills the view's images and texts from a loaded native ad. Enabled views call this every second, so it
+    /// returns without effect when the view already has an ad or no ad has loaded.
     /// </summary>
     void DrawNativeAds(NativeAdsView nativeAdsView);
 }

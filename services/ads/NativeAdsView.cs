@@ -9,8 +9,8 @@ namespace Services;
 /// <summary>
 /// The place in a scene where a native ad is drawn. <see cref="Init"/> binds the native-ad service and shows the
 /// ad holder; from then on, while shown, the view asks the service once a second of game time to fill its images
-/// and texts. Bound to a screen with <see cref="BindVisibleScreen"/>, the view shows its ad only while that screen
-/// is the active one. Main thread only.
+/// and texts. After <see cref="BindVisibleScreen"/> the ad holder is hidden whenever that screen is not the active
+/// screen. Main thread only.
 /// </summary>
 public sealed class NativeAdsView : Behaviour
 {
@@ -80,7 +80,7 @@ public sealed class NativeAdsView : Behaviour
     /// <summary>Ties the view to a screen: from the next change of active screen, the ad shows only while that screen is active.</summary>
     public void BindVisibleScreen(IScreenPresenter? screenPresenter) => visibleScreen = screenPresenter;
 
-    /// <summary>The 3D colliders on the view's object and its active children, found at first use and kept.</summary>
+    /// <summary>The box colliders on this object and on its active children, gathered the first time they are asked for.</summary>
     public IReadOnlyList<BoxCollider3D> Colliders => colliders ??= [.. GetComponentsInChildren<BoxCollider3D>()];
 
     protected override void Awake()

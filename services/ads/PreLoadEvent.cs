@@ -1,6 +1,6 @@
 namespace Services;
 
-/// <summary>How long one ad load took, from the first unanswered request until the ad was seen ready, paused time left out.</summary>
+/// <summary>Duration of one ad load: from the first request still unanswered to the moment the ad was found ready, not counting time spent paused.</summary>
 public class PreLoadEvent : IEvent
 {
     /// <summary>The class name of the ad service that loaded the ad.</summary>

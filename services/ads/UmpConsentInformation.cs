@@ -4,7 +4,7 @@ using Sdks.Consent;
 namespace Services;
 
 /// <summary>
-/// Asks the consent platform for the player's consent status at launch and shows its form when required.
+/// At launch, requests the player's consent status from the consent platform and shows its form if it wants one.
 /// Nothing waits for the outcome: errors are only logged.
 /// </summary>
 public class UmpConsentInformation : IInitializable

@@ -3,7 +3,7 @@ using Engine;
 namespace Services;
 
 /// <summary>
-/// A named place in the game where an ad may show. Placements made by name register themselves, so one name
+/// A named spot in the game where ads can appear. Placements made by name register themselves, so one name
 /// gives one shared object; a placement read from an asset is not registered and is matched by its name.
 /// The registry only grows and has no lock: main thread only.
 /// </summary>

@@ -35,13 +35,13 @@ public sealed class AdServicesConfig : IInitializable, IDisposable
     /// <summary>Seconds between preload passes.</summary>
     public int IntervalLoadAds { get; private set; }
 
-    /// <summary>Seconds the loading screen waits for the first app-open ad.</summary>
+    /// <summary>How long, in seconds, the loading screen holds on for the first app-open ad.</summary>
     public float AOALoadingThreshold { get; private set; }
 
-    /// <summary>Seconds in the background before an app-open ad on return.</summary>
+    /// <summary>The least time in the background, in seconds, after which returning shows an app-open ad.</summary>
     public int MinPauseSecondToShowAoaAd { get; private set; }
 
-    /// <summary>First launch count at which the app-open ad is tried.</summary>
+    /// <summary>The app-open ad is tried from this launch count on.</summary>
     public int AOAStartSession { get; private set; }
 
     /// <summary>Which app-open service the template prefers.</summary>
@@ -56,7 +56,7 @@ public sealed class AdServicesConfig : IInitializable, IDisposable
     /// <summary>The remote text split at every "," (empty parts kept, nothing trimmed): "" gives one empty entry.</summary>
     public string[] InterstitialAdActivePlacements { get; private set; } = [""];
 
-    /// <summary>Seconds before the first interstitial of a run, while the launch count is under 2.</summary>
+    /// <summary>While the launch count is below 2, how many seconds a run waits before its first interstitial.</summary>
     public int DelayFirstInterstitialAdInterval { get; private set; }
 
     /// <summary>The same from the second launch on.</summary>

@@ -18,7 +18,7 @@ public class AdSettings
     public bool enableBreakAds;
     public BannerLoadStrategy bannerLoadStrategy = BannerLoadStrategy.AfterLoading;
 
-    /// <summary>Per placement name, the interstitial interval to use instead of the remote one.</summary>
+    /// <summary>Interstitial intervals by placement name that override the remote value.</summary>
     public Dictionary_AdPlacement_CappingTime CustomInterstitialCappingTime = new();
 
     // Collapsible-banner options held by the asset; nothing reads them at run time.

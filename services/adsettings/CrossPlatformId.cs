@@ -2,7 +2,7 @@ using Engine;
 
 namespace Services;
 
-/// <summary>A text per platform (iOS, Android), of which the running platform's is used; this system runs on Android.</summary>
+/// <summary>One text for iOS and one for Android; the one of the platform the program runs as is used (Android here).</summary>
 [Serializable]
 public class CrossPlatformId
 {

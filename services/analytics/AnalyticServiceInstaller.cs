@@ -4,7 +4,7 @@ using Injection;
 
 namespace Services;
 
-/// <summary>Registers the analytics hub, the device facts, the session controller, the stopwatch manager and the analytics signals.</summary>
+/// <summary>Registers the analytics services (hub, device facts, session controller and stopwatch manager) and the analytics signals.</summary>
 public static class AnalyticServiceInstaller
 {
     /// <summary>

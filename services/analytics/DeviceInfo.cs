@@ -5,7 +5,7 @@ namespace Services;
 
 /// <summary>
 /// The device and install facts. On the desktop only <see cref="Platform"/> is filled; the install id, install
-/// date and first-launch mark live in the settings store for the life of the installation.
+/// date and first-launch mark are kept in the settings store, so they last as long as the installation.
 /// </summary>
 public sealed class DeviceInfo
 {

@@ -4,7 +4,7 @@ using Foundation.Extensions;
 namespace Services;
 
 /// <summary>
-/// Gives each play session an id and tracks the session events: <see cref="SessionStarted"/> when the component
+/// Assigns every play session an id and reports the session events: <see cref="SessionStarted"/> when the component
 /// starts and after more than <see cref="SessionTimeout"/> away (or a clock set back), <see cref="FocusOut"/> and
 /// <see cref="FocusIn"/> around shorter absences, and a <see cref="Heartbeat"/> every
 /// <see cref="HeartbeatInterval"/> seconds of real time.

@@ -242,7 +242,7 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
 
     // Own overridable operations
 
-    /// <summary>Fires the displayed signal (whether or not the unit holds an ad; callers ask first), then moves and shows the MREC.</summary>
+    /// <summary>Fires the displayed signal without checking for a loaded ad (callers check), then moves and shows the MREC.</summary>
     protected virtual void InternalShowMREC(AdViewPosition adViewPosition)
     {
         if (!TryGetMRecId(adViewPosition, out var id)) return;

@@ -9,8 +9,8 @@ namespace Services;
 /// The remote-configuration provider over the SDK: at initialisation one dependency check, one fetch that
 /// always asks the server, one activation, then <see cref="RemoteConfigFetchedSucceededSignal"/>. A failed,
 /// throttled or pending fetch is not retried, so the signal fires at most once per run. The dependency check
-/// goes on on a worker thread and starts the fetch from there; the fetch and activation are handled on the
-/// main loop, where the flag is set and the signal fired.
+/// continues on a worker thread, which begins the fetch; the fetch's and the activation's outcomes are handled
+/// on the main loop, where the flag is set and the signal fired.
 /// </summary>
 public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
 {

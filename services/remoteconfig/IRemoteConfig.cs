@@ -3,8 +3,8 @@ using Engine;
 namespace Services;
 
 /// <summary>
-/// Remote values by remote key, each with the caller's default. Bool, int and float values come from the server
-/// once this run's fetch has succeeded; string values whenever the SDK already knows the key.
+/// Remote values by key, falling back to a default the caller gives. Bools, ints and floats are the server's only
+/// after this run's fetch succeeded; strings are the server's as soon as the SDK knows the key.
 /// </summary>
 public interface IRemoteConfig
 {
@@ -17,8 +17,8 @@ public interface IRemoteConfig
 
     /// <summary>
     /// Returns at once; once a fetch has succeeded (tested once per frame in the update phase, never inside this
-    /// call) calls <paramref name="setter"/> once with <see cref="GetRemoteConfigBoolValue"/>. When no fetch
-    /// succeeds in this run, the setter is never called. Main thread only.
+    /// call) calls <paramref name="setter"/> once with <see cref="GetRemoteConfigBoolValue"/>. If this run never
+    /// has a successful fetch, the setter is not called at all. Main thread only.
     /// </summary>
     void GetRemoteConfigBoolValueAsync(string key, Action<bool> setter, bool defaultValue)
     {

@@ -4,8 +4,8 @@ using Sdks.AppsFlyer;
 namespace Services;
 
 /// <summary>
-/// Receives the attribution SDK's purchase-validation callback and writes it to the SDK's own log. Nothing creates
-/// it and the SDK is started without a callback object, so the callback is never delivered.
+/// Receives the attribution SDK's purchase-validation callback and writes it to the SDK's own log. No code creates
+/// one, and the SDK starts with no callback object, so in practice the callback never arrives.
 /// </summary>
 public sealed class AppsflyerCallbackComponent : Behaviour
 {

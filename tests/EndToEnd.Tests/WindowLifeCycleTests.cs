@@ -1,8 +1,6 @@
 using Engine;
 using Engine.Raylib;
 using Foundation;
-using Injection;
-using TestSupport;
 
 namespace EndToEnd.Tests;
 
@@ -16,19 +14,9 @@ public sealed class WindowLifeCycleTests
         var log = new List<string>();
         using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder }))
         {
-            var store = new HandleLocalUserDataServices(new LogService());
-            var root = TestScopes.Root(b =>
-            {
-                b.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
-                b.Register<ContainerAdapter>(Lifetime.Scoped).AsImplementedInterfaces();
-                b.RegisterSignalBus();
-                b.RegisterInstance(store).As<IHandleUserDataServices>();
-                b.RegisterApplicationServices(((Component)b.Owner!).Transform);
-            });
-            var bus = root.Container!.Resolve<SignalBus>();
+            var bus = SavingRoot.Build(host);
             bus.Subscribe<ApplicationPauseSignal>(signal => log.Add("pause " + signal.PauseStatus));
             bus.Subscribe<ApplicationQuitSignal>(() => log.Add("quit"));
-            host.Await(store.Load<SoundSetting>())!.SoundValue.Value = 0.5f;
             var window = new ScriptedWindow
             {
                 BetweenFrames = (w, frame) =>
@@ -41,15 +29,7 @@ public sealed class WindowLifeCycleTests
             Assert.True(new DesktopLoop(host, window, new ScriptedWindow.NoDrawer()).Run());
         }
 
-        try
-        {
-            Assert.Equal(["pause True", "pause False", "quit"], log);
-            var saved = new SettingsData(dataFolder, message => Assert.Fail(message)).GetString("LD-SoundSetting", "");
-            Assert.Contains("\"SoundValue\":0.5", saved, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        SavingRoot.AssertSavedThenDelete(dataFolder);
+        Assert.Equal(["pause True", "pause False", "quit"], log);
     }
 }

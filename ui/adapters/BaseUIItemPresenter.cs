@@ -23,7 +23,7 @@ public abstract class BaseUIItemPresenter<TView> : IUIPresenter where TView : cl
     /// <summary>The asset cache, for presenters that load sprites and the like.</summary>
     protected IGameAssets GameAssets { get; }
 
-    /// <summary>Stores the view; none is stored as none, and a view of another type fails with an invalid-cast error.</summary>
+    /// <summary>Keeps the view (null is kept as null); a view of the wrong type throws an InvalidCastException.</summary>
     public virtual void SetView(IUIView viewInstance)
     {
         if (viewInstance is null)

@@ -4,7 +4,9 @@ namespace UI;
 
 /// <summary>
 /// An item presenter bound to one model at a time: the adapter calls <see cref="Dispose"/> before it binds
-/// the presenter again and when the list is filled anew, <see cref="BindData"/> with the item's model, and
+/// the presenter again, before it hands the presenter's view to another presenter and when the list is filled
+/// anew (so listeners added in <see cref="BindData"/> and removed here never pile up on a recycled view),
+/// <see cref="BindData"/> with the item's model, and
 /// <see cref="OnViewReady"/> once per view object for good (on the first presenter that binds it).
 /// </summary>
 public abstract class BaseUIItemPresenter<TView, TModel> : BaseUIItemPresenter<TView>, IDisposable where TView : class, IUIView
@@ -20,6 +22,6 @@ public abstract class BaseUIItemPresenter<TView, TModel> : BaseUIItemPresenter<T
     /// <summary>Fills the view from <paramref name="param"/>.</summary>
     public abstract void BindData(TModel param);
 
-    /// <summary>Runs before the presenter is bound again and when the list is filled anew; nothing here.</summary>
+    /// <summary>Runs before the presenter is bound again, before its view goes to another presenter and when the list is filled anew; nothing here.</summary>
     public virtual void Dispose() { }
 }

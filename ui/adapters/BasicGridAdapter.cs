@@ -18,6 +18,8 @@ public class BasicGridAdapter<TModel, TView, TPresenter> : RecyclingGridView<Gri
     private IDependencyContainer? container;
     private readonly List<TPresenter?> presenters = new();
     private readonly HashSet<TView> readiedViewSet = new();
+    // The presenter now driving each item view.
+    private readonly Dictionary<TView, TPresenter> drivers = new();
     private readonly Func<TModel, int, TPresenter> makePresenter;
 
     public BasicGridAdapter()
@@ -62,5 +64,5 @@ public class BasicGridAdapter<TModel, TView, TPresenter> : RecyclingGridView<Gri
     }
 
     protected override void UpdateCellViewsHolder(MyGridItemViewsHolder cell) =>
-        ItemPresenterBinding.Fill(cell, models, presenters, readiedViewSet, makePresenter);
+        ItemPresenterBinding.Fill(cell, models, presenters, readiedViewSet, drivers, makePresenter);
 }

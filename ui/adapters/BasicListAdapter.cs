@@ -18,6 +18,8 @@ public class BasicListAdapter<TModel, TView, TPresenter> : RecyclingListView<Lis
     private IDependencyContainer? container;
     private readonly List<TPresenter?> presenters = new();
     private readonly HashSet<TView> readiedViewSet = new();
+    // The presenter now driving each item view.
+    private readonly Dictionary<TView, TPresenter> drivers = new();
     private readonly Func<TModel, int, TPresenter> makePresenter;
 
     public BasicListAdapter()
@@ -69,5 +71,5 @@ public class BasicListAdapter<TModel, TView, TPresenter> : RecyclingListView<Lis
     }
 
     protected override void UpdateViewsHolder(MyListItemViewsHolder newOrRecycled) =>
-        ItemPresenterBinding.Fill(newOrRecycled, models, presenters, readiedViewSet, makePresenter);
+        ItemPresenterBinding.Fill(newOrRecycled, models, presenters, readiedViewSet, drivers, makePresenter);
 }

@@ -13,15 +13,17 @@ internal static class ItemPresenterBinding
     public const string FullUpdateDuringPass = "A full update is not allowed during a visibility pass, an update or the creation of an item";
 
     /// <summary>
-    /// Binds item <c>holder.ItemIndex</c>: the presenter in its slot of <paramref name="presenters"/> is given
-    /// the view, disposed and bound again; an empty slot (or, when <paramref name="fits"/> says no, a slot
-    /// holding a presenter of the wrong kind) gets a new presenter from <paramref name="make"/>, given the view
-    /// and bound. A view gets <c>OnViewReady</c> the first time any presenter binds it. An index outside the
+    /// Binds item <c>holder.ItemIndex</c>. The presenter that drove the holder's view for another item is
+    /// disposed first, so it lets go of the view before the view is handed on. The presenter in the item's slot
+    /// of <paramref name="presenters"/> is then disposed (still holding its old view), given the view and bound
+    /// again; an empty slot (or, when <paramref name="fits"/> says no, a slot holding a presenter of the wrong
+    /// kind, which is disposed and let go) gets a new presenter from <paramref name="make"/>, given the view and
+    /// bound. A view gets <c>OnViewReady</c> the first time any presenter binds it. An index outside the
     /// models is ignored.
     /// </summary>
     public static void Fill<TModel, TView, TPresenter>(ItemViewsHolder holder, IReadOnlyList<TModel> models,
-        List<TPresenter?> presenters, HashSet<TView> readiedViewSet, Func<TModel, int, TPresenter> make,
-        Func<TPresenter, TModel, bool>? fits = null)
+        List<TPresenter?> presenters, HashSet<TView> readiedViewSet, Dictionary<TView, TPresenter> drivers,
+        Func<TModel, int, TPresenter> make, Func<TPresenter, TModel, bool>? fits = null)
         where TView : class, IUIView
         where TPresenter : BaseUIItemPresenter<TView, TModel>
     {
@@ -32,23 +34,29 @@ internal static class ItemPresenterBinding
             ?? throw new InvalidOperationException($"The item object '{holder.Root.SceneObject.Path}' of item {index} has no {typeof(TView).Name} on it or under it.");
         TPresenter presenter;
         var existing = index < presenters.Count ? presenters[index] : null;
+        if (drivers.TryGetValue(view, out var previous) && previous != existing) previous.Dispose();
         if (existing is not null && (fits is null || fits(existing, model)))
         {
             presenter = existing;
-            presenter.SetView(view);
             presenter.Dispose();
+            presenter.SetView(view);
             presenter.BindData(model);
         }
         else
         {
             // A presenter of the wrong kind is let go (disposed) and replaced.
-            existing?.Dispose();
+            if (existing is not null)
+            {
+                existing.Dispose();
+                if (existing.View is { } left && drivers.TryGetValue(left, out var driver) && driver == existing) drivers.Remove(left);
+            }
             presenter = make(model, index);
             presenter.SetView(view);
             presenter.BindData(model);
             while (presenters.Count <= index) presenters.Add(null);
             presenters[index] = presenter;
         }
+        drivers[view] = presenter;
         if (readiedViewSet.Add(view)) presenter.OnViewReady();
     }
 

@@ -20,6 +20,8 @@ public class MultiTemplateListAdapter<TModel, TView, TPresenter> : RecyclingList
     private IDependencyContainer? container;
     private readonly List<TPresenter?> presenters = new();
     private readonly HashSet<TView> readiedViewSet = new();
+    // The presenter now driving each item view.
+    private readonly Dictionary<TView, TPresenter> drivers = new();
     private readonly Func<TModel, int, TPresenter> makePresenter;
     private readonly Func<TPresenter, TModel, bool> presenterFits;
     // The presenter type of the model each holder last showed: after the models are replaced, its item index
@@ -79,8 +81,12 @@ public class MultiTemplateListAdapter<TModel, TView, TPresenter> : RecyclingList
     {
         var index = newOrRecycled.ItemIndex;
         if (index >= 0 && index < models.Count) shownPresenterTypes[newOrRecycled] = models[index].PresenterType;
-        ItemPresenterBinding.Fill(newOrRecycled, models, presenters, readiedViewSet, makePresenter, presenterFits);
+        ItemPresenterBinding.Fill(newOrRecycled, models, presenters, readiedViewSet, drivers, makePresenter, presenterFits);
     }
+
+    /// <summary>An item added to <see cref="Models"/> takes its template's size at once (the default for an unknown template, which fails when shown).</summary>
+    protected override float NewItemSize(int itemIndex) =>
+        Parameters.ItemSizes.TryGetValue(models[itemIndex].TemplateName, out var size) ? size : DefaultItemSize;
 
     /// <summary>A free item object may show another item when the model it showed and the new one name the same presenter class.</summary>
     protected override bool IsRecyclable(ItemViewsHolder potentiallyRecyclable, int indexOfItemThatWillBecomeVisible)

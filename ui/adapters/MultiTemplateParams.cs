@@ -6,8 +6,8 @@ namespace UI;
 /// The settings of a list whose items use several templates, each known by its object name. At set-up every
 /// template is checked and entered in <see cref="ItemTemplates"/>, with its items' size in
 /// <see cref="ItemSizes"/>: the template's own length along the list when
-/// <see cref="templateControlsDefaultItemSize"/>, else the default item size. A repeated name keeps the later
-/// template.
+/// <see cref="templateControlsDefaultItemSize"/>, otherwise the list's default item size. When two templates
+/// share a name, the later one wins.
 /// </summary>
 [Serializable]
 public class MultiTemplateParams : ScrollViewParams

@@ -5,8 +5,8 @@ namespace UI;
 /// <summary>
 /// Bookkeeping of a camera stack: one base stacker (the last enabled one) holds the other enabled stackers in
 /// the order of <see cref="OrderInCameraStack"/>, equal orders in the order they were found. The renderer has no
-/// camera stack, so the list is kept for that purpose and applied to no camera. The base and the list are
-/// shared by all stackers for the whole run.
+/// camera stack, so the list is kept for that purpose and applied to no camera. Every stacker sees the same
+/// base and list, which live as long as the program.
 /// </summary>
 public class CameraStacker : Behaviour
 {

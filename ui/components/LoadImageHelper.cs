@@ -5,8 +5,8 @@ namespace UI;
 
 /// <summary>
 /// Loads sprites by key through the asset cache, with the sprite "None_Texture" standing in for one that does
-/// not load. The caches, the download map, the logger, the pool manager and the loading-icon key are held for
-/// image loading that does not exist yet; only the asset cache is used.
+/// not load. The caches, download map, logger, pool manager and loading-icon key are kept for image loading
+/// that is not written yet; only the asset cache is used.
 /// </summary>
 public class LoadImageHelper
 {

@@ -10,7 +10,7 @@ namespace UI;
 /// </summary>
 public interface IScreenManager
 {
-    /// <summary>The presenter on top (none before the first screen); a new observer is told the current value at once.</summary>
+    /// <summary>The presenter on top (null before any screen opens); subscribing delivers the current value immediately.</summary>
     ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen { get; }
 
     /// <summary>The first active canvas of the loaded scenes, found again once the stored one is gone; none without one.</summary>

@@ -3,8 +3,8 @@ using Foundation;
 namespace UI;
 
 /// <summary>
-/// The framework's notice popup, an overlay: a title and a text in one of two modes, with a callback for each
-/// way of leaving it. Every close plays the click sound and runs the model's <c>CloseAction</c> then its
+/// The framework's notice popup, shown as an overlay: title and text in one of two modes, and one callback per
+/// way out of it. Every close plays the click sound and runs the model's <c>CloseAction</c> then its
 /// <c>CancelAction</c>; Ok and OkNotice close first, then run their own callback.
 /// </summary>
 [PopupInfo(NotificationPopupViewTemplate.AssetKey, true, false, true)]

@@ -134,7 +134,7 @@ public class ScreenManager : IScreenManager, ITickable, IInitializable, IDisposa
     {
         activeScreens.Clear();
         ForgetActiveScreens();
-        // Closed and hidden presenters were disposed when they closed or hid.
+        // Presenters that closed or hid were disposed at that moment.
         foreach (var presenter in typeToLoadedScreenPresenter.Values.ToList())
             if (presenter.ScreenStatus == ScreenStatus.Opened) presenter.Dispose();
         typeToLoadedScreenPresenter.Clear();

@@ -58,7 +58,7 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter where TView 
     /// <summary>The view's rect transform.</summary>
     public Transform CurrentTransform => RequireView().RectTransform;
 
-    /// <summary>The derived presenter's data binding, awaited first in every open.</summary>
+    /// <summary>Binds the derived presenter's data; every open awaits it before anything else.</summary>
     public abstract Task BindData();
 
     public virtual async Task OpenViewAsync()
@@ -95,7 +95,8 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter where TView 
     /// <summary>The end of a close under way (whether it succeeds or fails); complete when there is none.</summary>
     private protected Task CloseInFlight() => closeInFlight?.Task ?? Task.CompletedTask;
 
-    private protected async Task RunClose(bool firesPopupHidden)
+    /// <summary>The close steps; a view that never opened (<paramref name="viewOpened"/> false) is only hidden, with no outro.</summary>
+    private protected async Task RunClose(bool firesPopupHidden, bool viewOpened = true)
     {
         if (ScreenStatus == ScreenStatus.Closed) return;
         var view = RequireView();
@@ -104,7 +105,8 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter where TView 
         closeInFlight = ended;
         try
         {
-            await view.Close();
+            if (viewOpened) await view.Close();
+            else view.Hide();
             if (firesPopupHidden) SignalBus.Fire(new PopupHiddenSignal { ScreenPresenter = this });
             SignalBus.Fire(new ScreenCloseSignal { ScreenPresenter = this });
             Dispose();

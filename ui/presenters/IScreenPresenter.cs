@@ -26,6 +26,6 @@ public interface IScreenPresenter : IUIPresenter, IDisposable
 
     void HideView();
 
-    /// <summary>Called on the active presenter when another screen or popup is shown over it.</summary>
+    /// <summary>Tells the active presenter that a screen or popup now covers it.</summary>
     void OnOverlap();
 }

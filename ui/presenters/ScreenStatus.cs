@@ -3,7 +3,7 @@ namespace UI;
 /// <summary>Where a presenter is in its life cycle, as the screen stack sees it.</summary>
 public enum ScreenStatus
 {
-    /// <summary>Open or opening: set early in an open, before the view animates.</summary>
+    /// <summary>Open or opening: set at the start of an open, ahead of the view's animation.</summary>
     Opened = 0,
     /// <summary>Closed or closing; the status of a new presenter.</summary>
     Closed = 1,

@@ -10,7 +10,7 @@ public interface IGameQueueAction : IDisposable
     /// <summary>Identifies the action in its list (a second action with the same id replaces it) and in dependencies.</summary>
     string actionId { get; }
 
-    /// <summary>Ids of the actions that must have completed before this one may start; none or empty for no dependency.</summary>
+    /// <summary>Ids of the actions this one waits for; null or empty when it depends on none.</summary>
     string[]? dependActions { get; }
 
     /// <summary>The screen id at which the action may run.</summary>

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace UI;
 
 /// <summary>
-/// Base of every screen and popup view: opacity and touch blocking through a canvas group, an intro and an
-/// outro through its <see cref="UIScreenTransition"/>, and the opened, closed and destroyed events. A view
+/// Common base of the screen and popup views: a canvas group for opacity and touch blocking, intro and outro
+/// played by its <see cref="UIScreenTransition"/>, and the opened, closed and destroyed events. A view
 /// starts invisible, letting touches through, however its template was authored. Derived views add their own
 /// steps in the three hooks.
 /// </summary>
@@ -38,8 +38,12 @@ public class BaseView : Behaviour, IScreenView
         set => viewRoot = value;
     }
 
-    /// <summary>Opacity 0 at once; touches pass through. No sequence, no event.</summary>
-    public void Hide() => UpdateAlpha(0f);
+    /// <summary>Opacity 0 at once; touches pass through. An intro still playing is stopped; no other sequence, no event.</summary>
+    public void Hide()
+    {
+        StopIntro();
+        UpdateAlpha(0f);
+    }
 
     /// <summary>Runs at creation, before the view counts as ready.</summary>
     protected virtual void CreatedHook() { }
@@ -59,10 +63,15 @@ public class BaseView : Behaviour, IScreenView
         ViewDidOpen?.Invoke();
     }
 
-    /// <summary>The outro, then invisible and letting touches through.</summary>
+    /// <summary>
+    /// The outro, then invisible and letting touches through. During the intro the outro is not played and
+    /// the intro is stopped, so the pending open ends first and the view ends closed.
+    /// </summary>
     public virtual async Task Close()
     {
-        await PlayOutro();
+        var outro = PlayOutro();
+        StopIntro();
+        await outro;
         EngineConsole.Log("Close screen view " + SceneObject.Name);
         UpdateAlpha(0f);
         ViewDidClose?.Invoke();
@@ -105,6 +114,8 @@ public class BaseView : Behaviour, IScreenView
     private Task PlayIntro() => screenTransition.Alive()?.PlayIntroAnim() ?? Task.CompletedTask;
 
     private Task PlayOutro() => screenTransition.Alive()?.PlayOutroAnim() ?? Task.CompletedTask;
+
+    private void StopIntro() => screenTransition.Alive()?.StopIntroAnim();
 
     private CanvasGroup AddMissingCanvasGroup()
     {

@@ -65,6 +65,15 @@ public class UIScreenTransition : Behaviour
         return animationTask.Task;
     }
 
+    /// <summary>
+    /// Ends the intro if it is playing, as its stop would (the input comes back, a waiting open goes on):
+    /// a view closed or hidden meanwhile must not be drawn again by the intro's remaining frames.
+    /// </summary>
+    public void StopIntroAnim()
+    {
+        if (introAnimation.Alive() is { IsPlaying: true } intro) intro.Stop();
+    }
+
     /// <summary>Switches the UI event system on or off; only with <see cref="LockInput"/> and while that system exists.</summary>
     public void SetLookInput(bool value)
     {

@@ -8,12 +8,16 @@ namespace Engine;
 /// The program's only type-name binder. A "$type" name resolves to a type defined in one of the
 /// program's modules, to <see cref="List{T}"/>, <see cref="Dictionary{TKey, TValue}"/>,
 /// <see cref="HashSet{T}"/>, <see cref="Nullable{T}"/> or an array over admitted types, or to a
-/// primitive, string or decimal. Any other name is refused with a
+/// primitive, string or decimal. A name longer than 1,024 characters, nested more than 16 deep or with more
+/// than two array suffixes on one type is refused unread. Any other name is refused with a
 /// <see cref="JsonSerializationException"/> before anything is created; whether the type fits the
 /// declared member is then checked by the serializer itself.
 /// </summary>
 public sealed class ProgramTypeBinder : ISerializationBinder
 {
+    private const int MaxNameLength = 1024;
+    private const int ShownNameLength = 80;
+
     private static readonly Dictionary<string, Type> FrameworkTypes = new Type[]
     {
         typeof(bool), typeof(char), typeof(sbyte), typeof(byte), typeof(short), typeof(ushort),
@@ -51,6 +55,8 @@ public sealed class ProgramTypeBinder : ISerializationBinder
     {
         ArgumentNullException.ThrowIfNull(typeName);
         var written = assemblyName is null ? typeName : $"{typeName}, {assemblyName}";
+        if (written.Length > MaxNameLength)
+            throw Refused(written[..ShownNameLength] + "...", $"it is {written.Length} characters long, more than {MaxNameLength}");
         return Resolve(TypeNameSyntax.Parse(typeName, assemblyName), written);
     }
 

@@ -4,13 +4,15 @@ namespace Engine;
 
 /// <summary>
 /// A type name as JSON files write it, taken apart without asking the runtime to resolve anything:
-/// "Name", "Name`2[[Arg, Module],[Arg, Module]]" or "Name`1[Arg]", each followed by any number of
-/// array suffixes ("[]", "[,]"). Only the plain name part ever reaches a module's type lookup.
+/// "Name", "Name`2[[Arg, Module],[Arg, Module]]" or "Name`1[Arg]", each followed by up to two array
+/// suffixes ("[]", "[,]"). Only the plain name part ever reaches a module's type lookup. Nesting and array
+/// suffixes are bounded so a short hostile name cannot make the runtime build an endlessly deep type.
 /// </summary>
 internal sealed record TypeNameSyntax(
     string Name, string? Module, IReadOnlyList<TypeNameSyntax> Arguments, IReadOnlyList<int> ArrayRanks)
 {
     private const int MaxNesting = 16;
+    private const int MaxArraySuffixes = 2;
 
     /// <summary>Takes apart the type part of a "$type" value and attaches the module that JSON split off.</summary>
     public static TypeNameSyntax Parse(string typeName, string? moduleName)
@@ -50,7 +52,11 @@ internal sealed record TypeNameSyntax(
             if (Peek(0) == '[' && (Peek(1) == '[' || IsNameChar(Peek(1))))
                 ReadArguments(arguments, nesting);
             while (Peek(0) == '[')
+            {
+                if (ranks.Count == MaxArraySuffixes)
+                    throw Malformed($"more than {MaxArraySuffixes} array suffixes");
                 ranks.Add(ReadArraySuffix());
+            }
             return new TypeNameSyntax(name, module, arguments, ranks);
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Engine;
@@ -65,14 +66,25 @@ public sealed class HeadlessHost : EngineHost
         }
     }
 
+    /// <summary>
+    /// The least real time <see cref="RunUntil"/> and <see cref="Await(Task, int)"/> keep running frames for,
+    /// whatever their frame budget: thread-pool work on a loaded machine can take longer than the budget's frames.
+    /// </summary>
+    public static readonly TimeSpan OtherThreadsGrace = TimeSpan.FromSeconds(5);
+
     /// <summary>Runs frames covering at least <paramref name="seconds"/> of frame time.</summary>
     public void RunFor(double seconds) => Tick((int)Math.Ceiling(seconds / FrameDelta - 1e-9));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame); fails naming the budget when it runs out.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame); fails naming the budget
+    /// when it runs out. A condition waiting on other threads gets at least <see cref="OtherThreadsGrace"/> of
+    /// real time, so a busy machine cannot starve it of its budget.
+    /// </summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 600)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        for (var i = 0; i < maxFrames; i++)
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < maxFrames || Stopwatch.GetElapsedTime(started) < OtherThreadsGrace; i++)
         {
             if (condition()) return;
             if (HasQuit) break;
@@ -104,7 +116,8 @@ public sealed class HeadlessHost : EngineHost
 
     private void WaitFor(Task task, int maxFrames)
     {
-        for (var i = 0; i < maxFrames && !task.IsCompleted && !HasQuit; i++)
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; (i < maxFrames || Stopwatch.GetElapsedTime(started) < OtherThreadsGrace) && !task.IsCompleted && !HasQuit; i++)
         {
             Tick();
             // Work on other threads takes real time: give it a moment to post back before the next frame.

@@ -10,16 +10,18 @@ namespace Engine;
 /// another type gives the default, setting it as another type replaces it.
 /// <para>
 /// File format: one JSON object, a property per key in ordinal key order, each an object naming the type
-/// (<c>"t"</c>: "string", "int" or "float") and the value (<c>"v"</c>). Floats are written as strings
-/// in the invariant culture's round-trip form so every value (NaN and infinities included) reads back
-/// bit for bit:
+/// (<c>"t"</c>: "string", "int" or "float") and the value (<c>"v"</c>). Floats are finite and written as
+/// strings in the invariant culture's round-trip form so every value reads back bit for bit:
 /// <code>{ "level": { "t": "int", "v": 3 }, "music": { "t": "float", "v": "0.75" }, "name": { "t": "string", "v": "Ada" } }</code>
 /// </para>
 /// <para>
 /// A save is atomic: the text goes to a temp file in the same folder, is flushed to the disk, then
 /// renamed over the old file, so a crash leaves either the old or the new file, never half of one.
 /// A file that cannot be read at start is moved aside as <c>settings.json.unreadable-&lt;UTC time&gt;</c>,
-/// reported, and the store starts empty; it is never overwritten.
+/// reported, and the store starts empty; it is never overwritten. A file whose structure reads but some of
+/// whose keys do not (a wrong type, an int out of range, a float that is not finite, a repeated key) is
+/// moved aside the same way, with one report per bad key, and the store keeps every other key; the next
+/// save writes a clean file.
 /// </para>
 /// Meant for the main thread; the members lock so a save at quit cannot interleave with a change.
 /// </summary>
@@ -116,9 +118,15 @@ public sealed class SettingsData
         }
     }
 
+    /// <summary>Sets a finite float; NaN and infinities are refused, as the file could not read them back.</summary>
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Settings key '{key}': a float value must be finite.");
+        }
+
         lock (gate)
         {
             values[key] = value;
@@ -162,8 +170,13 @@ public sealed class SettingsData
         {
             if (unreadableFileInPlace)
             {
-                // Still try to keep the player's old file before writing the new one over its name.
-                if (!TryMoveAsideUnreadable(out var problem))
+                // Still try to keep the player's old file before writing the new one over its name. Once no
+                // file is there (removed, or a folder, which no rename can replace) there is nothing to keep.
+                if (!fileSystem.FileExists(filePath))
+                {
+                    unreadableFileInPlace = false;
+                }
+                else if (!TryMoveAsideUnreadable(out var problem))
                 {
                     throw new IOException($"Could not save settings to '{filePath}': the unreadable settings file there could not be moved aside ({problem}).");
                 }
@@ -224,28 +237,48 @@ public sealed class SettingsData
 
     private void LoadFile()
     {
-        if (!fileSystem.FileExists(filePath))
-        {
-            return;
-        }
-
+        List<string> badKeys;
         try
         {
-            ReadValues(fileSystem.ReadAllText(filePath));
+            badKeys = ReadValues(fileSystem.ReadAllText(filePath));
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Nothing saved yet.
             return;
         }
         catch (Exception error) when (error is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
+            // A folder in the file's place lands here too: it cannot be read as text.
             values.Clear();
             unreadableFileInPlace = true;
             var moved = TryMoveAsideUnreadable(out var problem);
             reportError(moved
                 ? $"Settings file '{filePath}' is unreadable ({error.Message}); it was moved aside as '{problem}' and the settings start empty."
                 : $"Settings file '{filePath}' is unreadable ({error.Message}) and could not be moved aside ({problem}); the settings start empty and saving will not replace it.");
+            return;
         }
+
+        if (badKeys.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var badKey in badKeys)
+        {
+            reportError($"Settings file '{filePath}': {badKey}; that key starts on its default.");
+        }
+
+        unreadableFileInPlace = true;
+        var movedAside = TryMoveAsideUnreadable(out var outcome);
+        reportError(movedAside
+            ? $"Settings file '{filePath}' has {badKeys.Count} unreadable key(s); it was moved aside as '{outcome}', the other keys were kept and the next save writes a clean file."
+            : $"Settings file '{filePath}' has {badKeys.Count} unreadable key(s) and could not be moved aside ({outcome}); the other keys were kept and saving will not replace it.");
     }
 
-    private void ReadValues(string json)
+    // Reads every entry it can; the returned list says why each of the others was left out. Damage to the
+    // file's structure (not JSON, not an object of entries) throws instead.
+    private List<string> ReadValues(string json)
     {
         using var reader = new JsonTextReader(new StringReader(json))
         {
@@ -253,31 +286,85 @@ public sealed class SettingsData
             FloatParseHandling = FloatParseHandling.Double,
             MaxDepth = 64,
         };
-        var root = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
-        if (reader.Read())
+        var entrySettings = new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error };
+        if (!ReadSkippingComments(reader))
+        {
+            throw new InvalidDataException("the file holds no JSON");
+        }
+
+        if (reader.TokenType != JsonToken.StartObject)
+        {
+            throw new InvalidDataException($"the root is {JToken.ReadFrom(reader, entrySettings).Type}, expected an object of settings");
+        }
+
+        var badKeys = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = new HashSet<string>(StringComparer.Ordinal);
+        while (ReadSkippingComments(reader) && reader.TokenType == JsonToken.PropertyName)
+        {
+            var key = (string)reader.Value!;
+            if (!ReadSkippingComments(reader))
+            {
+                break;
+            }
+
+            var entry = JToken.ReadFrom(reader, entrySettings);
+            if (!seen.Add(key))
+            {
+                // Which of the values was meant cannot be told; the file moved aside keeps them all.
+                values.Remove(key);
+                if (repeated.Add(key))
+                {
+                    badKeys.Add($"key '{key}' appears more than once");
+                }
+
+                continue;
+            }
+
+            try
+            {
+                values[key] = ReadEntry(key, entry);
+            }
+            catch (InvalidDataException bad)
+            {
+                badKeys.Add(bad.Message);
+            }
+        }
+
+        if (reader.TokenType != JsonToken.EndObject)
+        {
+            throw new InvalidDataException($"the object of settings is not closed at {reader.Path}");
+        }
+
+        if (ReadSkippingComments(reader))
         {
             throw new InvalidDataException($"unexpected content after the root object at {reader.Path}");
         }
 
-        if (root is not JObject entries)
-        {
-            throw new InvalidDataException($"the root is {root.Type}, expected an object of settings");
-        }
-
-        foreach (var property in entries.Properties())
-        {
-            values[property.Name] = ReadEntry(property);
-        }
+        return badKeys;
     }
 
-    private static object ReadEntry(JProperty property)
+    private static bool ReadSkippingComments(JsonReader reader)
     {
-        if (property.Value is not JObject entry
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static object ReadEntry(string key, JToken token)
+    {
+        if (token is not JObject entry
             || entry.Count != 2
             || entry[TypeProperty] is not JValue { Type: JTokenType.String } type
             || entry[ValueProperty] is not JValue value)
         {
-            throw new InvalidDataException($"key '{property.Name}' must be an object with exactly \"{TypeProperty}\" and \"{ValueProperty}\"");
+            throw new InvalidDataException($"key '{key}' must be an object with exactly \"{TypeProperty}\" and \"{ValueProperty}\"");
         }
 
         switch ((string)type.Value!)
@@ -287,12 +374,13 @@ public sealed class SettingsData
             case IntType when value.Type == JTokenType.Integer && value.Value is long number && number is >= int.MinValue and <= int.MaxValue:
                 return (int)number;
             case FloatType when value.Type == JTokenType.String
-                && float.TryParse((string)value.Value!, NumberStyles.Float, CultureInfo.InvariantCulture, out var single):
+                && float.TryParse((string)value.Value!, NumberStyles.Float, CultureInfo.InvariantCulture, out var single)
+                && float.IsFinite(single):
                 return single;
             case StringType or IntType or FloatType:
-                throw new InvalidDataException($"key '{property.Name}' has type \"{type.Value}\" but the value {value.ToString(Formatting.None)} is not one");
+                throw new InvalidDataException($"key '{key}' has type \"{type.Value}\" but the value {value.ToString(Formatting.None)} is not one");
             default:
-                throw new InvalidDataException($"key '{property.Name}' has unknown type \"{type.Value}\"; expected \"{StringType}\", \"{IntType}\" or \"{FloatType}\"");
+                throw new InvalidDataException($"key '{key}' has unknown type \"{type.Value}\"; expected \"{StringType}\", \"{IntType}\" or \"{FloatType}\"");
         }
     }
 

@@ -8,13 +8,14 @@ namespace Injection;
 /// first tick), the physics-tick pass at each fixed step, the tick pass after the components' update and the
 /// late-tick pass after their late update. An exception ends that pass for that frame: it is written once to the
 /// console naming the scope and the pass, and the per-frame passes run again next frame; a failed start-up
-/// pass is not retried.
+/// pass is not retried, and the entry points it never reached are not ticked.
 /// </summary>
 public sealed class ScopeRunner
 {
     private readonly EngineHost host;
     private readonly List<ContainerScope> waitingForStartup = [];
     private readonly List<ContainerScope> started = [];
+    private readonly Dictionary<ContainerScope, HashSet<object>> neverStarted = [];
     private ContainerScope[] snapshot = [];
     private bool snapshotDirty;
 
@@ -45,12 +46,15 @@ public sealed class ScopeRunner
             if (scope.IsDisposed) continue;
             started.Add(scope);
             snapshotDirty = true;
+            var hooks = scope.StartupHooks;
+            var begun = 0;
             try
             {
-                foreach (var hook in scope.StartupHooks) hook.Startup();
+                for (; begun < hooks.Count; begun++) hooks[begun].Startup();
             }
             catch (Exception e)
             {
+                if (begun + 1 < hooks.Count) neverStarted[scope] = new HashSet<object>(hooks.Skip(begun + 1), ReferenceEqualityComparer.Instance);
                 Report(scope, "start-up", e);
             }
         }
@@ -62,15 +66,18 @@ public sealed class ScopeRunner
         if (snapshotDirty || Array.Exists(snapshot, s => s.IsDisposed))
         {
             started.RemoveAll(s => s.IsDisposed);
+            foreach (var gone in neverStarted.Keys.Where(s => s.IsDisposed).ToArray()) neverStarted.Remove(gone);
             snapshot = started.ToArray();
             snapshotDirty = false;
         }
         foreach (var scope in snapshot)
         {
             if (scope.IsDisposed) continue;
+            var skipped = neverStarted.Count == 0 ? null : neverStarted.GetValueOrDefault(scope);
             try
             {
-                foreach (var hook in hooks(scope)) call(hook);
+                foreach (var hook in hooks(scope))
+                    if (skipped is null || !skipped.Contains(hook!)) call(hook);
             }
             catch (Exception e)
             {

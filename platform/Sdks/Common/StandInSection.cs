@@ -60,6 +60,16 @@ public sealed class StandInSection
         return token.Type == JTokenType.String ? token.Value<string>() : Bad(key, token, "must be a text", fallback);
     }
 
+    /// <summary>A list of texts, each taken as it is.</summary>
+    public IReadOnlyList<string> GetTexts(string key, IReadOnlyList<string> fallback)
+    {
+        var token = Find(key);
+        if (token is null) return fallback;
+        if (token is JArray items && items.All(item => item.Type == JTokenType.String))
+            return items.Select(item => item.Value<string>()!).ToArray();
+        return Bad(key, token, "must be a list of texts", fallback);
+    }
+
     /// <summary>The name of one of <typeparamref name="TEnum"/>'s values, in any case.</summary>
     public TEnum GetEnum<TEnum>(string key, TEnum fallback) where TEnum : struct, Enum
     {
@@ -101,6 +111,7 @@ public sealed class StandInSection
             null => "none",
             bool flag => flag ? "true" : "false",
             string text => "\"" + text + "\"",
+            IEnumerable<string> texts => "[" + string.Join(", ", texts.Select(text => "\"" + text + "\"")) + "]",
             IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
             _ => fallback.ToString() ?? "",
         };

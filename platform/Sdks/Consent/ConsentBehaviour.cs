@@ -36,20 +36,7 @@ internal sealed class ConsentBehaviour
     }
 
     /// <summary>Raises <paramref name="callback"/> on the main loop on the next frame, never inside the call.</summary>
-    public static void Later(EngineHost host, Action callback) => host.Tasks.Post(() => NextFrame(host, callback).Forget());
-
-    private static async Task NextFrame(EngineHost host, Action callback)
-    {
-        await host.Tasks.NextFrame();
-        try
-        {
-            callback();
-        }
-        catch (Exception e)
-        {
-            host.Console.Error($"Consent stand-in: a completion callback failed: {e}");
-        }
-    }
+    public static void Later(EngineHost host, Action callback) => StandInCallbacks.Later(host, "Consent stand-in", callback);
 
     private static string? NoneWhenEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 }

@@ -78,7 +78,7 @@ public sealed class DownloadTests
     public void AddressThatCannotStartIsLoggedAndThrown(string? url)
     {
         using var host = Hosts.Headless();
-        var downloader = new BlueprintDownloader(new LogService(), new BlueprintConfig());
+        var downloader = new BlueprintDownloader(new LogService());
         var target = Path.Combine(host.DataPath, "p.zip");
 
         var error = Assert.ThrowsAny<ArgumentException>(() => host.Await(downloader.DownloadBlueprintAsync(url!, target, null)));

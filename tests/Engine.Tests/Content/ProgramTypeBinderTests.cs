@@ -50,6 +50,47 @@ public class ProgramTypeBinderTests
         Assert.Equal(constructionsBefore, ConstructionCountingProbe.Constructions);
     }
 
+    public static TheoryData<string, string> HostileNames()
+    {
+        static string Nested(int depth) => depth == 0 ? "System.Int32" : $"System.Collections.Generic.List`1[{Nested(depth - 1)}]";
+
+        return new()
+        {
+            { "System.Int32" + string.Concat(Enumerable.Repeat("[]", 3000)) + ", System.Private.CoreLib", "characters long, more than 1024" },
+            { "Engine.Tests.Content." + new string('A', 1100) + ", Engine.Tests", "characters long, more than 1024" },
+            { "System.Int32[][][], System.Private.CoreLib", "more than 2 array suffixes" },
+            { "System.Collections.Generic.List`1[[System.Int32[,][][], System.Private.CoreLib]], System.Private.CoreLib", "more than 2 array suffixes" },
+            { Nested(18) + ", System.Private.CoreLib", "nested deeper than 16" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void OverlongDeepOrManyTimesArrayedNamesAreRefusedBeforeAnyTypeIsBuilt(string typeName, string reason)
+    {
+        var json = $$$"""{"Payload": {"$type": "{{{typeName}}}", "$values": []}}""";
+
+        var failure = Assert.Throws<JsonSerializationException>(() => Read<ShapeHolder>(json));
+
+        var refusal = Assert.IsType<JsonSerializationException>(failure.InnerException);
+        Assert.Contains(reason, refusal.Message, StringComparison.Ordinal);
+        Assert.True(refusal.Message.Length < 1300, "the refusal quotes at most the length limit of the name");
+    }
+
+    [Fact]
+    public void TwoArraySuffixesAndSixteenLevelsOfNestingStillRead()
+    {
+        var holder = Read<ShapeHolder>("""{"Payload": {"$type": "System.Int32[][], System.Private.CoreLib", "$values": [[4]]}}""");
+
+        Assert.Equal(4, Assert.IsType<int[][]>(holder.Payload)[0][0]);
+        var binder = new ProgramTypeBinder([typeof(Circle).Assembly]);
+        var deep = typeof(int);
+        for (var i = 0; i < 16; i++)
+            deep = typeof(List<>).MakeGenericType(deep);
+        binder.BindToName(deep, out var assemblyName, out var typeName);
+        Assert.Equal(deep, binder.BindToType(assemblyName, typeName!));
+    }
+
     [Fact]
     public void SerializerRefusesAnOwnClassThatDoesNotFitTheDeclaredType()
     {

@@ -28,8 +28,6 @@ public class SettingsDataTests : IDisposable
         first.SetFloat("music", 0.1f);
         first.SetFloat("tiny", float.Epsilon);
         first.SetFloat("big", float.MaxValue);
-        first.SetFloat("nan", float.NaN);
-        first.SetFloat("minusInfinity", float.NegativeInfinity);
         first.SetFloat("minusZero", -0f);
         first.Save();
 
@@ -39,7 +37,7 @@ public class SettingsDataTests : IDisposable
         Assert.Equal("", second.GetString("empty", "default"));
         Assert.Equal(int.MinValue, second.GetInt("level"));
         Assert.Equal(42, second.GetInt("coins"));
-        foreach (var (key, value) in new[] { ("music", 0.1f), ("tiny", float.Epsilon), ("big", float.MaxValue), ("nan", float.NaN), ("minusInfinity", float.NegativeInfinity), ("minusZero", -0f) })
+        foreach (var (key, value) in new[] { ("music", 0.1f), ("tiny", float.Epsilon), ("big", float.MaxValue), ("minusZero", -0f) })
         {
             Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(second.GetFloat(key)));
         }
@@ -170,16 +168,8 @@ public class SettingsDataTests : IDisposable
         { "root is an array", "[1, 2, 3]" },
         { "root is a number", "12" },
         { "content after the root", "{} {\"a\": 1}" },
-        { "entry is a bare value", "{ \"coins\": 4 }" },
-        { "good entry before a bad one", "{ \"kept\": { \"t\": \"int\", \"v\": 1 }, \"coins\": 4 }" },
-        { "entry without a value", "{ \"coins\": { \"t\": \"int\" } }" },
-        { "entry with an extra member", "{ \"coins\": { \"t\": \"int\", \"v\": 4, \"x\": 1 } }" },
-        { "unknown type", "{ \"coins\": { \"t\": \"bool\", \"v\": true } }" },
-        { "int beyond int range", "{ \"coins\": { \"t\": \"int\", \"v\": 3000000000 } }" },
-        { "int given as text", "{ \"coins\": { \"t\": \"int\", \"v\": \"4\" } }" },
-        { "float that is no number", "{ \"volume\": { \"t\": \"float\", \"v\": \"loud\" } }" },
-        { "string given as number", "{ \"name\": { \"t\": \"string\", \"v\": 5 } }" },
-        { "same key twice", "{ \"a\": { \"t\": \"int\", \"v\": 1 }, \"a\": { \"t\": \"int\", \"v\": 2 } }" },
+        { "object never closed", "{ \"kept\": { \"t\": \"int\", \"v\": 1 }" },
+        { "an entry repeats a member", "{ \"kept\": { \"t\": \"int\", \"t\": \"int\", \"v\": 1 } }" },
     };
 
     [Theory]
@@ -202,6 +192,92 @@ public class SettingsDataTests : IDisposable
         store.Save();
         Assert.Equal(7, Open().GetInt("fresh"));
         Assert.Equal(original, File.ReadAllBytes(folder.File(AsideName)));
+    }
+
+    public static TheoryData<string, string> BadKeys => new()
+    {
+        { "coins", "\"coins\": 4" },
+        { "coins", "\"coins\": { \"t\": \"int\" }" },
+        { "coins", "\"coins\": { \"t\": \"int\", \"v\": 4, \"x\": 1 }" },
+        { "coins", "\"coins\": { \"t\": \"bool\", \"v\": true }" },
+        { "coins", "\"coins\": { \"t\": \"int\", \"v\": 3000000000 }" },
+        { "coins", "\"coins\": { \"t\": \"int\", \"v\": \"4\" }" },
+        { "volume", "\"volume\": { \"t\": \"float\", \"v\": \"loud\" }" },
+        { "volume", "\"volume\": { \"t\": \"float\", \"v\": \"1e400\" }" },
+        { "volume", "\"volume\": { \"t\": \"float\", \"v\": \"NaN\" }" },
+        { "volume", "\"volume\": { \"t\": \"float\", \"v\": \"-Infinity\" }" },
+        { "name", "\"name\": { \"t\": \"string\", \"v\": 5 }" },
+        { "a", "\"a\": { \"t\": \"int\", \"v\": 1 }, \"a\": { \"t\": \"int\", \"v\": 2 }, \"a\": { \"t\": \"int\", \"v\": 3 }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadKeys))]
+    public void BadKeysAreReportedByNameAndEveryReadableKeyIsKept(string badKey, string badEntries)
+    {
+        var contents = "{ \"kept\": { \"t\": \"int\", \"v\": 1 }, " + badEntries + ", \"later\": { \"t\": \"string\", \"v\": \"x\" } }";
+        File.WriteAllText(folder.File("settings.json"), contents);
+
+        var store = Open();
+
+        Assert.Equal((1, "x"), (store.GetInt("kept"), store.GetString("later")));
+        Assert.False(store.HasKey(badKey));
+        Assert.Equal(2, errors.Count);
+        Assert.Contains($"key '{badKey}'", errors[0]);
+        Assert.Contains(folder.File("settings.json"), errors[0]);
+        Assert.Contains(AsideName, errors[1]);
+        Assert.Equal([AsideName], folder.FileNames());
+        Assert.Equal(contents, File.ReadAllText(folder.File(AsideName)));
+
+        store.Save();
+        errors.Clear();
+        var reopened = Open();
+        Assert.Equal((1, "x"), (reopened.GetInt("kept"), reopened.GetString("later")));
+        Assert.Empty(errors);
+        Assert.Equal(contents, File.ReadAllText(folder.File(AsideName)));
+    }
+
+    [Fact]
+    public void EveryBadKeyGetsItsOwnLine()
+    {
+        File.WriteAllText(folder.File("settings.json"),
+            "{ \"a\": { \"t\": \"int\", \"v\": \"1\" }, \"b\": { \"t\": \"float\", \"v\": \"NaN\" }, \"c\": { \"t\": \"int\", \"v\": 3 } }");
+
+        var store = Open();
+
+        Assert.Equal(3, store.GetInt("c"));
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("key 'a'", errors[0]);
+        Assert.Contains("key 'b'", errors[1]);
+        Assert.Contains("2 unreadable key(s)", errors[2]);
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsReportedByPathAndNeverSavedOver()
+    {
+        Directory.CreateDirectory(folder.File("settings.json"));
+
+        var store = Open();
+
+        var line = Assert.Single(errors);
+        Assert.Contains(folder.File("settings.json"), line);
+        Assert.Contains("could not be moved aside", line);
+        store.SetInt("coins", 5);
+        Assert.Contains(folder.File("settings.json"), Assert.Throws<IOException>(store.Save).Message);
+        Assert.True(Directory.Exists(folder.File("settings.json")));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void FloatsThatCouldNotBeReadBackAreRefused(float value)
+    {
+        var store = Open();
+
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("volume", value));
+
+        Assert.Contains("'volume'", error.Message);
+        Assert.False(store.HasKey("volume"));
     }
 
     [Fact]

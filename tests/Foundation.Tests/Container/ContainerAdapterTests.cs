@@ -79,7 +79,7 @@ public class ContainerAdapterTests
     }
 
     [Fact]
-    public void AThrowingInitialiserEndsThePassLogsOnceAndTicksRunNextFrame()
+    public void AThrowingInitialiserEndsThePassLogsOnceAndOnlyTheServicesItReachedTickAfterwards()
     {
         using var host = Hosts.Headless();
         var log = new EventLog();
@@ -97,9 +97,67 @@ public class ContainerAdapterTests
         Assert.Equal(["init First", "init Second", "init Third"], log.Lines.Where(l => l.StartsWith("init")));
         var line = Assert.Single(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception);
         Assert.Contains("start-up pass of scope 'root'", line.Message);
+        host.Tick(3);
+        var container = root.Container!;
+        Assert.Equal(0, container.Resolve<Fourth>().Initialized);
+        Assert.All(new Service[] { container.Resolve<First>(), container.Resolve<Second>(), container.Resolve<Third>() }, service =>
+        {
+            Assert.Equal(4, service.Ticks);
+            Assert.Equal(4, service.LateTicks);
+        });
+        Assert.All(new Service[] { container.Resolve<Fourth>(), container.Resolve<Fifth>() }, service =>
+            Assert.Equal((0, 0, 0), (service.Ticks, service.LateTicks, service.FixedTicks)));
+        Assert.Single(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception);
+    }
+
+    [Fact]
+    public void AThrowingLateDisposeStillDisposesTheScenesSignalBusAndTheRestOfItsScope()
+    {
+        using var host = Hosts.Headless();
+        var log = new EventLog();
+        var root = TestScopes.Root(b =>
+        {
+            Framework(b);
+            b.RegisterSignalBus();
+            b.RegisterInstance(log);
+        });
+        TestScopes.RegisterScene("S", b =>
+        {
+            b.Register<ThrowingLateDisposable>(Lifetime.Singleton).AsImplementedInterfaces();
+            b.Register<First>(Lifetime.Singleton).AsInterfacesAndSelf();
+        });
+        TestScopes.RegisterScene("T", _ => { });
+        SceneManager.LoadScene("S");
         host.Tick();
-        Assert.Equal(0, root.Container!.Resolve<Fourth>().Initialized);
-        Assert.True(root.Container!.Resolve<Fifth>().Ticks >= 1);
+        var sceneBus = EngineObject.FindFirstObjectByType<SceneScope>()!.Container!.Resolve<SignalBus>();
+        var heard = 0;
+        sceneBus.Subscribe<UndeclaredPing>(() => heard++);
+
+        SceneManager.LoadScene("T");
+        host.Tick();
+        root.Container!.Resolve<SignalBus>().Fire(new UndeclaredPing());
+
+        Assert.Equal(0, heard);
+        Assert.Single(log.Lines, l => l.StartsWith("late-dispose First", StringComparison.Ordinal));
+        Assert.Contains(host.ConsoleLines, l => l.Message.Contains("late dispose fails", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EntryPointsAStartUpFailureNeverReachedAreNotTicked()
+    {
+        using var host = Hosts.Headless();
+        var log = new EventLog();
+        TestScopes.Root(b =>
+        {
+            b.RegisterInstance(log);
+            b.Register(r => new EntryPoint(r.Resolve<EventLog>(), "A"), Lifetime.Singleton).AsImplementedInterfaces();
+            b.Register(r => new EntryPoint(r.Resolve<EventLog>(), "B") { Throws = true }, Lifetime.Singleton).AsImplementedInterfaces();
+            b.Register(r => new EntryPoint(r.Resolve<EventLog>(), "C"), Lifetime.Singleton).AsImplementedInterfaces();
+        });
+
+        host.Tick(2);
+
+        Assert.Equal(["start A", "start B", "tick A", "tick B", "tick A", "tick B"], log.Lines);
         Assert.Single(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception);
     }
 

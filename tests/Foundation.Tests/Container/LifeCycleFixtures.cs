@@ -64,6 +64,28 @@ public sealed class Third(EventLog log) : Service(log)
 public sealed class Fourth(EventLog log) : Service(log);
 public sealed class Fifth(EventLog log) : Service(log);
 
+public sealed class ThrowingLateDisposable : ILateDisposable
+{
+    public void LateDispose() => throw new InvalidOperationException("late dispose fails");
+}
+
+/// <summary>A signal no installer declares: it travels on the application-wide channel.</summary>
+public sealed class UndeclaredPing;
+
+/// <summary>A container entry point of its own, beside the adapter.</summary>
+public sealed class EntryPoint(EventLog log, string name) : Injection.IStartupHook, Injection.ITickHook
+{
+    public bool Throws;
+
+    public void Startup()
+    {
+        log.Add("start " + name);
+        if (Throws) throw new InvalidOperationException(name + " fails to start");
+    }
+
+    public void Tick() => log.Add("tick " + name);
+}
+
 /// <summary>A scene component that records when it wakes and starts.</summary>
 public sealed class WakeProbe : Behaviour
 {

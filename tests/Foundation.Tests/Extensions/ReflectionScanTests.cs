@@ -48,6 +48,24 @@ public class ReflectionScanTests
     }
 
     [Fact]
+    public void TypesOfAModuleScanInThePathOrderOfTheirFilesIgnoringCase()
+    {
+        // Inner/Late.cs sorts between Inner.cs and InnerWork.cs ('.' < '/' < 'W'); ignoring case,
+        // Preload.cs comes before PreLoadEvent.cs.
+        Type[] expected =
+        [
+            typeof(ScanOrder.Anchor),
+            typeof(ScanOrder.Beacon),
+            typeof(ScanOrder.Inner),
+            typeof(ScanOrder.Late),
+            typeof(ScanOrder.InnerWork),
+            typeof(ScanOrder.Preload),
+            typeof(ScanOrder.PreLoadEvent),
+        ];
+        Assert.Equal(expected, ReflectionUtils.GetAllDerivedTypes<ScanOrder.IScanOrderMember>(sameAssembly: true));
+    }
+
+    [Fact]
     public void ConcreteBaseQualifiesAndAbstractBaseDoesNot()
     {
         Assert.Equal([typeof(ScanFamily.ConcreteBase), typeof(ScanFamily.FromConcreteBase)], typeof(ScanFamily.ConcreteBase).GetDerivedTypes());

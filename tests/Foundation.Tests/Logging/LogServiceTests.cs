@@ -123,4 +123,37 @@ public sealed class LogServiceTests
                        select $"<color=#00FF00>thread {t} line {i}</color>";
         Assert.Equal(expected.Order(), host.ConsoleLines.Select(l => l.Message).Order());
     }
+
+    [Fact]
+    public void ThreadsStartedWithoutTheHostsContextLogInOrderPerThread()
+    {
+        const int Threads = 3, PerThread = 200;
+        var (host, log) = Fresh();
+        using var _ = host;
+        var failures = new List<Exception>();
+        var threads = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+        {
+            try
+            {
+                for (var i = 0; i < PerThread; i++)
+                    log.Log($"thread {t} line {i}", i % 2 == 0 ? LogLevel.LOG : LogLevel.WARNING);
+            }
+            catch (Exception e)
+            {
+                lock (failures) failures.Add(e);
+            }
+        })).ToArray();
+        using (ExecutionContext.SuppressFlow())
+        {
+            foreach (var thread in threads)
+                thread.Start();
+        }
+        foreach (var thread in threads)
+            thread.Join();
+
+        Assert.Empty(failures);
+        var lines = host.ConsoleLines.Select(l => l.Message).ToList();
+        for (var t = 0; t < Threads; t++)
+            Assert.Equal(Enumerable.Range(0, PerThread).Select(i => $"thread {t} line {i}"), lines.Where(l => l.StartsWith($"thread {t} ", StringComparison.Ordinal)));
+    }
 }

@@ -28,7 +28,7 @@ public class SequenceEventTests
     [InlineData("Count", true, null, "Count(0)")]
     [InlineData("Say", true, "hello there", "Say(hello there)")]
     [InlineData("Scale", true, "1.5", "Scale(1.5)")]
-    [InlineData("Scale", true, "1,5", "Scale(15)")]
+    [InlineData("Scale", true, "1,5", "Scale(0)")]
     [InlineData("Scale", true, "fast", "Scale(0)")]
     [InlineData("Flag", true, "true", "Flag(True)")]
     [InlineData("Flag", true, "yes", "Flag(False)")]
@@ -48,6 +48,35 @@ public class SequenceEventTests
 
             Assert.Equal([expected], target.Calls);
             Assert.Empty(Failures(host));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData("Scale", "1.5", "Scale(1.5)")]
+    [InlineData("Scale", "1,5", "Scale(0)")]
+    [InlineData("Scale", "1.000,5", "Scale(0)")]
+    [InlineData("Count", "1.000", "Count(0)")]
+    [InlineData("Count", "-7", "Count(-7)")]
+    public void NumbersReadTheSameUnderACultureWithACommaDecimalSeparator(string method, string arg, string expected)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            using var host = Hosts.Headless();
+            var (player, target) = Rig<EventTarget>(Event(TargetType + "." + method, withParam: true, arg));
+
+            player.Play();
+            host.Tick(40);
+
+            Assert.Equal([expected], target.Calls);
         }
         finally
         {

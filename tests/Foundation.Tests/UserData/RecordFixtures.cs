@@ -89,6 +89,26 @@ public sealed class Parcel : ILocalData
     }
 }
 
+/// <summary>A payload of this program whose constructor always fails.</summary>
+public sealed class ExplodingPayload : Payload
+{
+    public ExplodingPayload() => throw new InvalidOperationException("the exploding payload cannot be built");
+}
+
+/// <summary>A list and a map that the constructor fills with defaults.</summary>
+public sealed class Defaults : ILocalData
+{
+    public List<string> Tags = ["starter"];
+
+    public Dictionary<string, int> Counts { get; set; } = new() { ["coins"] = 100, ["gems"] = 5 };
+
+    public HashSet<int> Seen = [1];
+
+    public void Init()
+    {
+    }
+}
+
 /// <summary>One of this program's types, but no <see cref="Payload"/>; counts how often it is built.</summary>
 public sealed class CountingStranger
 {

@@ -21,10 +21,11 @@ public sealed class StoreFolder : IDisposable
 
     public string SettingsFile => System.IO.Path.Combine(Path, SettingsData.FileName);
 
-    /// <summary>A host over this folder and a store on it; the console is cleared after the log service's first line.</summary>
-    public (HeadlessHost Host, HandleLocalUserDataServices Store) Launch()
+    /// <summary>A host over this folder (its clock starting at <paramref name="startTime"/> when given) and a store on it; the console is cleared after the log service's first line.</summary>
+    public (HeadlessHost Host, HandleLocalUserDataServices Store) Launch(DateTimeOffset? startTime = null)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = Path });
+        var defaults = new HeadlessHostOptions();
+        var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = Path, StartTime = startTime ?? defaults.StartTime });
         var store = new HandleLocalUserDataServices(new LogService());
         host.Console.ClearCapture();
         return (host, store);

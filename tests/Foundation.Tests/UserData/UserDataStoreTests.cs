@@ -250,6 +250,9 @@ public sealed class UserDataStoreTests
         { "   ", "reads as null" },
         { """{"Anything":""" + new string('[', 70) + new string(']', 70) + "}", "MaxDepth of 64" },
         { """{"Item":{"$type":"System.Diagnostics.Process, System.Diagnostics.Process"}}""", "System.Diagnostics.Process" },
+        // Failures that are not the JSON reader's own.
+        { """{"Item":{"$type":"Foundation.Tests.UserData.ExplodingPayload, Foundation.Tests"}}""", "the exploding payload cannot be built" },
+        { """{"Anything":{"$type":"System.Int32""" + string.Concat(Enumerable.Repeat("[]", 3000)) + """, System.Private.CoreLib","$values":[]}}""", "more than 1024" },
     };
 
     [Theory]
@@ -301,18 +304,73 @@ public sealed class UserDataStoreTests
     }
 
     [Fact]
-    public void LaterUnreadableTextReplacesTheKeptOneAndAForcedSaveCarriesIt()
+    public void LaterUnreadableTextGoesBesideTheKeptOneUnderItsUtcTimeAndAForcedSaveCarriesIt()
     {
         using var folder = new StoreFolder();
-        folder.Write(("LD-A", "first bad"), ("LD-A.unreadable", "older bad"));
-        var (host, store) = folder.Launch();
+        folder.Write(("LD-A", "first bad"), ("LD-A.unreadable", "older bad"), ("LD-A.unreadable.20260102T030405Z", "oldest stamped"));
+        var (host, store) = folder.Launch(startTime: new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.FromHours(2)));
         using (host)
         {
             var fresh = Done(store.Load<Letters.A>())!;
             Done(store.Save(fresh, force: true));
+            Assert.Contains("Kept the unreadable text of LD-A under LD-A.unreadable.20260102T010405Z: ",
+                Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Warning).Message);
         }
 
-        Assert.Equal(("""{"Value":7}""", "first bad"), (folder.Read("LD-A"), folder.Read("LD-A.unreadable")));
+        Assert.Equal("""{"Value":7}""", folder.Read("LD-A"));
+        Assert.Equal("older bad", folder.Read("LD-A.unreadable"));
+        Assert.Equal("first bad", folder.Read("LD-A.unreadable.20260102T010405Z"));
+        Assert.Equal("oldest stamped", folder.Read("LD-A.unreadable.20260102T030405Z"));
+    }
+
+    [Fact]
+    public void TwoUnreadableTextsOfOneKeyInTheSameSecondAreBothKept()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { StartTime = new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero) });
+        var store = new RecordingUserDataStore(new LogService());
+        store.Stored["LD-A"] = "bad one";
+        store.Stored["LD-A.unreadable"] = "kept before";
+        store.Stored["LD-A.unreadable.20260506T070809Z"] = "kept a moment ago";
+
+        Done(store.Load<Letters.A>());
+        Done(store.SaveAll());
+
+        Assert.Equal("kept before", store.Stored["LD-A.unreadable"]);
+        Assert.Equal("kept a moment ago", store.Stored["LD-A.unreadable.20260506T070809Z"]);
+        Assert.Equal("bad one", store.Stored["LD-A.unreadable.20260506T070809Z-2"]);
+    }
+
+    [Fact]
+    public void StoredListsSetsAndMapsReplaceTheConstructorsDefaultsOverManyLaunches()
+    {
+        using var folder = new StoreFolder();
+        var (first, store) = folder.Launch();
+        using (first)
+        {
+            var record = Done(store.Load<Defaults>())!;
+            record.Tags.Add("won");
+            record.Counts.Remove("gems");
+            record.Seen.Remove(1);
+            record.Seen.Add(9);
+            Done(store.SaveAll());
+        }
+
+        var saved = folder.Read("LD-Defaults");
+        Assert.Equal("""{"Tags":["starter","won"],"Seen":[9],"Counts":{"coins":100}}""", saved);
+        for (var launch = 0; launch < 3; launch++)
+        {
+            var (host, again) = folder.Launch();
+            using (host)
+            {
+                var record = Done(again.Load<Defaults>())!;
+                Assert.Equal(["starter", "won"], record.Tags);
+                Assert.Equal(new Dictionary<string, int> { ["coins"] = 100 }, record.Counts);
+                Assert.Equal([9], record.Seen);
+                Done(again.SaveAll());
+            }
+
+            Assert.Equal(saved, folder.Read("LD-Defaults"));
+        }
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Newtonsoft.Json.Linq;
 using Sdks.AppLovinMax;
 using Sdks.Consent;
 using Sdks.GoogleMobileAds;
+using Sdks.Permissions;
+using Sdks.Reachability;
 using Sdks.RemoteConfig;
 
 namespace Sdks.Tests.Common;
@@ -92,7 +94,7 @@ public sealed class StandInSettingsTests
         var file = settings.FilePath;
         Assert.Equal(
             [
-                $"{file}: \"applovin\" is not a setting of any stand-in, so it is ignored (the keys there are \"appLovin\", \"consent\", \"googleMobileAds\", \"offline\", \"remoteConfig\").",
+                $"{file}: \"applovin\" is not a setting of any stand-in, so it is ignored (the keys there are \"appLovin\", \"consent\", \"googleMobileAds\", \"offline\", \"permissions\", \"reachability\", \"remoteConfig\").",
                 $"{file}: \"appLovin.loadLatencySecond\" is not a setting of any stand-in, so it is ignored (the keys there are \"appOpen\", \"autoCloseSeconds\", "
                 + "\"banner\", \"initLatencySeconds\", \"interstitial\", \"loadLatencySeconds\", \"mrec\", \"mrecRefreshSeconds\", \"rewarded\", \"seed\").",
                 $"{file}: \"appLovin.offline\" is not a setting of any stand-in, so it is ignored (\"offline\" is set at the top of the file).",
@@ -123,6 +125,8 @@ public sealed class StandInSettingsTests
         GoogleMobileAdsBehaviour.Read(settings);
         ConsentBehaviour.Of(host);
         RemoteConfigBehaviour.Read(settings);
+        ReachabilityStandIn.Of(host);
+        PermissionsStandIn.Of(host);
 
         Assert.Empty(host.ConsoleLines);
         Assert.Subset(declared.ToHashSet(), settings.AskedKeys.ToHashSet());

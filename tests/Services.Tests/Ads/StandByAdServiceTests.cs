@@ -1,5 +1,6 @@
 using Engine;
 using Foundation;
+using TestSupport;
 
 namespace Services.Tests.Ads;
 

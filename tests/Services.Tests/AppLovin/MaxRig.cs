@@ -7,6 +7,7 @@ using Sdks.AppLovinMax;
 using Services.Tests.AdConfig;
 using Services.Tests.Ads;
 using Services.Tests.Analytics;
+using TestSupport;
 
 namespace Services.Tests.AppLovin;
 

@@ -73,13 +73,16 @@ public sealed class AdapterScene : IDisposable
     });
 
     /// <summary>A row template carrying a <see cref="RowView"/> on a child, as built views usually do.</summary>
-    public static RectTransform Template(string name, float height, float width = 600f)
+    public static RectTransform Template(string name, float height, float width = 600f) => Template<RowView>(name, height, width);
+
+    /// <summary>A row template carrying a <typeparamref name="TView"/> on a child.</summary>
+    public static RectTransform Template<TView>(string name, float height, float width = 600f) where TView : TViewComponent, new()
     {
         var template = SceneObject.CreateTemplate(name).AddComponent<RectTransform>();
         template.SizeDelta = new Vector2(width, height);
         template.SceneObject.AddComponent<Image>();
         var body = new SceneObject("Body", template).AddComponent<RectTransform>();
-        body.SceneObject.AddComponent<RowView>();
+        body.SceneObject.AddComponent<TView>();
         return template;
     }
 

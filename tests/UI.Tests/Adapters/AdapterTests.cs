@@ -65,10 +65,41 @@ public sealed class AdapterTests
         var moved = Enumerable.Range(5, 3).Single(i => adapter.GetItemViewsHolderIfVisible(i)!.Root == objectOfItem0);
         Assert.Equal(7, moved);
         var presenter = adapter.GetPresenterAtIndex(7)!;
-        Assert.Equal([$"P{presenter.Id}:SetView {view}", $"P{presenter.Id}:Dispose", $"P{presenter.Id}:Bind 7"], scene.Log.Of(presenter.Id));
+        Assert.Equal([$"P{presenter.Id}:Dispose", $"P{presenter.Id}:SetView {view}", $"P{presenter.Id}:Bind 7"], scene.Log.Of(presenter.Id));
+        // The presenter of item 0 let go of the object before item 7's presenter took it.
+        var ofItem0 = adapter.GetPresenterAtIndex(0)!;
+        Assert.Equal([$"P{ofItem0.Id}:Dispose"], scene.Log.Of(ofItem0.Id));
+        Assert.True(scene.Log.Lines.IndexOf($"P{ofItem0.Id}:Dispose") < scene.Log.Lines.IndexOf($"P{presenter.Id}:SetView {view}"));
         Assert.DoesNotContain(scene.Log.Lines, l => l.Contains(":Ready"));
         Assert.Equal(8, adapter.GetPresenters().Count);
         AssertPresentersDriveTheirItems(adapter);
+    }
+
+    [Fact]
+    public void ARecycledRowCarriesOnlyTheTapListenerOfTheItemItShows()
+    {
+        using var scene = new AdapterScene();
+        var adapter = scene.Load<TapRowListAdapter>(a =>
+        {
+            a.Parameters.ItemPrefab = AdapterScene.Template<TapRowView>("TapRow", 200f);
+            a.Parameters.DefaultItemSize = 200f;
+        });
+        scene.Run(adapter.InitItemAdapter(AdapterScene.Rows(40)));
+
+        foreach (var item in new[] { 10, 3, 25, 0, 12 })
+        {
+            adapter.ScrollTo(item);
+            scene.Host.Tick();
+            for (var i = 0; i < adapter.ItemsCount; i++)
+            {
+                if (adapter.GetItemViewsHolderIfVisible(i) is not { } holder) continue;
+                var view = holder.Root.SceneObject.GetComponentInChildren<TapRowView>(includeInactive: true)!;
+                Assert.Equal(1, view.Listeners);
+                scene.Log.Lines.Clear();
+                view.Tap();
+                Assert.Equal([$"tapped {i}"], scene.Log.Lines);
+            }
+        }
     }
 
     [Fact]

@@ -64,12 +64,29 @@ public sealed class MultiTemplateAdapterTests
         // Filled anew with other presenter types at the same indexes: the wrong kinds are let go and replaced.
         log.Clear();
         scene.Run(adapter.InitItemAdapter([Model(10, "Other"), Model(11, "Other"), Model(12, "Tall")]));
-        Assert.Equal(["P0:Dispose", "P1:Dispose", "P2:Dispose", "P0:Dispose", "P3:Bind 10", "P1:Dispose", "P1:Bind 11", "P2:Dispose", "P2:Bind 12"], log);
+        // Item 0 gets the "Other" object P1 drove, so P1 lets go of it first.
+        Assert.Equal(["P0:Dispose", "P1:Dispose", "P2:Dispose", "P1:Dispose", "P0:Dispose", "P3:Bind 10", "P1:Dispose", "P1:Bind 11", "P2:Dispose", "P2:Bind 12"], log);
         Assert.Equal(200f, adapter.GetItemSize(0));
         // The objects made from "Short" and "Tall" templates are not handed to the "Other" models.
         Assert.Equal("Other", TemplateOf(adapter.GetItemViewsHolderIfVisible(0)!));
         Assert.Equal("Other", TemplateOf(adapter.GetItemViewsHolderIfVisible(1)!));
         Assert.NotEqual("Other", TemplateOf(adapter.GetItemViewsHolderIfVisible(2)!));
+    }
+
+    [Fact]
+    public void AnItemAddedToTheModelsTakesItsTemplatesSize()
+    {
+        using var scene = new AdapterScene();
+        var adapter = Multi(scene);
+        scene.Run(adapter.InitItemAdapter([Model(0, "Short")]));
+
+        adapter.Models.Add(Model(1, "Tall"));
+        adapter.Models.Insert(0, Model(2, "Other"));
+        adapter.Models.AddRange([Model(3, "Short"), Model(4, "Tall")]);
+
+        Assert.Equal([200f, 100f, 300f, 100f, 300f], Enumerable.Range(0, 5).Select(adapter.GetItemSize));
+        scene.Host.Tick();
+        Assert.Equal(300f, adapter.GetItemViewsHolderIfVisible(2)!.Root.Rect.Height);
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public sealed class ManagerFixture : IDisposable
         foreach (var key in new[] { "ScreenA", "ScreenB", "PopupA", "PopupB", "OverlayPopup", "ScreenInfoPopup", "ModelScreen" })
             KeyedAssets.RegisterBuilder(key, () => ViewFixture.Template<BaseView>(key, null, null));
         KeyedAssets.RegisterBuilder("SlowScreen", () => ViewFixture.Template<BaseView>("SlowScreen", null, ViewFixture.Fade(0.25, 1f, 0f)));
+        KeyedAssets.RegisterBuilder("FadingPopup", () => ViewFixture.Template<BaseView>("FadingPopup", ViewFixture.Fade(0.25, 0f, 1f), ViewFixture.Fade(0.25, 1f, 0f)));
         KeyedAssets.RegisterBuilder("ViewlessTemplate", () => SceneObject.CreateTemplate("ViewlessTemplate"));
         NotificationPopupViewTemplate.Register();
 

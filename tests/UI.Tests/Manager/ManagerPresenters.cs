@@ -84,6 +84,10 @@ public sealed class PopupA(SignalBus signalBus, ILogService logger, CallLog call
 [PopupInfo("PopupB")]
 public sealed class PopupB(SignalBus signalBus, ILogService logger, CallLog calls) : LoggedPopup(signalBus, logger, calls);
 
+/// <summary>Its view fades in and out over 0.25 s.</summary>
+[PopupInfo("FadingPopup")]
+public sealed class FadingPopup(SignalBus signalBus, ILogService logger, CallLog calls) : LoggedPopup(signalBus, logger, calls);
+
 [PopupInfo("OverlayPopup", isOverlay: true)]
 public sealed class OverlayPopup(SignalBus signalBus, ILogService logger, CallLog calls) : LoggedPopup(signalBus, logger, calls);
 

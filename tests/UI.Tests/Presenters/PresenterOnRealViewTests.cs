@@ -64,7 +64,7 @@ public sealed class PresenterOnRealViewTests
     }
 
     [Fact]
-    public void CloseDuringTheIntroClosesAtOnceAndTheOpenEndsWhenTheIntroStops()
+    public void CloseDuringTheIntroClosesAtOnceAndEndsTheOpenWithTheIntro()
     {
         using var presenters = new PresenterFixture();
         var views = new ViewFixture(presenters.Host);
@@ -79,8 +79,7 @@ public sealed class PresenterOnRealViewTests
         Assert.True(close.IsCompletedSuccessfully);
         Assert.Equal(["bind", "Show:RealViewScreen", "Close:RealViewScreen", "dispose"], presenters.Log);
         Assert.Equal(0f, view.ViewRoot!.Alpha);
-        Assert.False(open.IsCompleted);
-        presenters.Host.Await(open, maxFrames: 30);
+        Assert.True(open.IsCompletedSuccessfully);
         Assert.Equal(ScreenStatus.Closed, screen.ScreenStatus);
         Assert.True(views.EventSystem.Enabled);
     }

@@ -103,7 +103,7 @@ public sealed class BaseViewTests
     }
 
     [Fact]
-    public void CloseDuringTheIntroSkipsTheOutroAndThePendingOpenStillEndsWithItsLineAndEvent()
+    public void CloseDuringTheIntroSkipsTheOutroAndStopsTheIntroSoThePendingOpenEndsFirst()
     {
         using var f = new ViewFixture();
         var view = f.Watch(f.View(intro: ViewFixture.Pop(0.25), outro: ViewFixture.Pop(0.25)));
@@ -114,15 +114,33 @@ public sealed class BaseViewTests
         var close = view.Close();
 
         Assert.True(close.IsCompletedSuccessfully);
-        Assert.Equal(["Close screen view View", "ViewDidClose"], f.Log);
+        Assert.True(open.IsCompletedSuccessfully);
+        Assert.Equal(["open screen view View", "ViewDidOpen", "Close screen view View", "ViewDidClose"], f.Log);
         Assert.Equal(0f, view.ViewRoot!.Alpha);
         Assert.False(view.ScreenTransition!.OutroAnimation!.IsPlaying);
-        Assert.True(view.ScreenTransition.IntroAnimation!.IsPlaying);
-        Assert.False(open.IsCompleted);
+        Assert.False(view.ScreenTransition.IntroAnimation!.IsPlaying);
+        Assert.True(f.EventSystem.Enabled);
+    }
 
-        f.Host.RunUntil(() => open.IsCompleted, maxFrames: 30);
-        Assert.Equal(["Close screen view View", "ViewDidClose", "open screen view View", "ViewDidOpen"], f.Log);
-        Assert.False(view.ScreenTransition.OutroAnimation.IsPlaying);
+    [Theory]
+    [InlineData("close")]
+    [InlineData("hide")]
+    public void AFadeInInterruptedByACloseOrHideNeverDrawsTheViewAgain(string how)
+    {
+        using var f = new ViewFixture();
+        var view = f.View(intro: ViewFixture.Fade(0.25, 0f, 1f), outro: ViewFixture.Fade(0.25, 1f, 0f));
+        var open = view.Open();
+        f.Host.Tick(4);
+        Assert.InRange(view.ViewRoot!.Alpha, 0.1f, 0.9f);
+
+        if (how == "close") f.Host.Await(view.Close());
+        else view.Hide();
+        f.Host.Tick(30);
+
+        Assert.True(open.IsCompletedSuccessfully);
+        Assert.Equal(0f, view.ViewRoot.Alpha);
+        Assert.Equal("Behind", f.TouchedInTheMiddle());
+        Assert.True(f.EventSystem.Enabled);
     }
 
     [Fact]

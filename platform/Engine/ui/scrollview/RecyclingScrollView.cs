@@ -120,7 +120,10 @@ public abstract class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IDra
         ChangeItems(count, contentPanelEndEdgeStationary, keepVelocity, () => lines.Reset(LineCount(count), LineDefaultSize(), BaseParameters.Spacing));
     }
 
-    /// <summary>Adds <paramref name="count"/> items of the default size before <paramref name="index"/>; the options as in <see cref="ResetItems"/>.</summary>
+    /// <summary>
+    /// Adds <paramref name="count"/> items before <paramref name="index"/>, each of the size <see cref="NewItemSize"/>
+    /// gives it (the default unless a derived view says otherwise); the options as in <see cref="ResetItems"/>.
+    /// </summary>
     public void InsertItems(int index, int count, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false)
     {
         CheckCanChangeItems();
@@ -129,8 +132,18 @@ public abstract class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IDra
         if (count == 0) return;
         ChangeItems(itemsCount + count, contentPanelEndEdgeStationary, keepVelocity, () =>
         {
-            if (UniformLines) lines.Reset(LineCount(itemsCount + count), LineDefaultSize(), BaseParameters.Spacing);
-            else lines.Insert(index, count, LineDefaultSize());
+            if (UniformLines)
+            {
+                lines.Reset(LineCount(itemsCount + count), LineDefaultSize(), BaseParameters.Spacing);
+                return;
+            }
+            var standard = LineDefaultSize();
+            lines.Insert(index, count, standard);
+            for (var item = index; item < index + count; item++)
+            {
+                var size = NewItemSize(item);
+                if (size != standard) lines.Set(item, size);
+            }
         });
     }
 
@@ -310,6 +323,12 @@ public abstract class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IDra
     {
         if (!IsInitialized) throw NotInitialized();
     }
+
+    /// <summary>
+    /// The size along the scroll direction an inserted item starts with (its models already hold it); the
+    /// default item size unless a derived view knows better. Lines of a grid always take the default.
+    /// </summary>
+    protected virtual float NewItemSize(int itemIndex) => LineDefaultSize();
 
     /// <summary>Makes a holder for an item that has none free to reuse.</summary>
     private protected abstract ItemViewsHolder CreateHolder(int itemIndex);

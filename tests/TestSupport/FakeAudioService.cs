@@ -1,6 +1,6 @@
 using Foundation;
 
-namespace UI.Tests.Manager;
+namespace TestSupport;
 
 /// <summary>Writes every sound request with its arguments to <see cref="Log"/>; plays nothing.</summary>
 public sealed class FakeAudioService : IAudioService

@@ -1,10 +1,10 @@
 using Engine;
 using Foundation;
 
-namespace Services.Tests.Ads;
+namespace TestSupport;
 
 /// <summary>A log service that keeps every line with its level.</summary>
-internal sealed class RecordingLog : ILogService
+public sealed class RecordingLog : ILogService
 {
     public List<(string Text, LogLevel Level)> Lines { get; } = [];
 

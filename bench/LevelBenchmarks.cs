@@ -1,0 +1,133 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using DataTables;
+using Engine;
+using Foundation;
+using Foundation.Extensions;
+using Injection;
+using Newtonsoft.Json.Linq;
+using TessaloomStudio.Brisklet.Blueprints;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
+using TessaloomStudio.Brisklet.Gameplay.Helper;
+using TessaloomStudio.Brisklet.Models;
+using Template;
+using UI;
+
+namespace Bench;
+
+/// <summary>
+/// The largest shipped level (by file size) through the level generator: generating it with its template
+/// already loaded and checked (the previous copy destroyed, the new one made, woken, and started by one frame),
+/// and a cold load of its file (read, parse, build the template with its sprites, check it) after the cache let
+/// it go and one frame tore the old template down.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public partial class LevelBenchmarks
+{
+    private HeadlessHost host = null!;
+    private ContainerScope scope = null!;
+    private GenerateLevelSystem generator = null!;
+    private IGameAssets gameAssets = null!;
+    private string key = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var content = Path.Combine(RepositoryRoot(), "app", "content");
+        Assembly[] modules = [typeof(LogService).Assembly, typeof(BlueprintConfig).Assembly, typeof(BaseView).Assembly, typeof(Services.IRemoteConfig).Assembly,
+            typeof(UserDataManager).Assembly, typeof(UserLocalData).Assembly, Assembly.Load(new AssemblyName("Features"))];
+        ProgramTypes.SetModules(modules);
+        host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = content });
+        ComponentRegistry.Current.RegisterModules(modules);
+        LayerCollisionMatrix.Apply();
+        scope = ContainerScope.CreateRoot(Register);
+        generator = scope.Resolve<GenerateLevelSystem>();
+        gameAssets = scope.Resolve<IGameAssets>();
+
+        var level = LargestShippedLevel(content);
+        key = "Level" + level;
+        scope.Resolve<OrvelleUserLevelData>().CurrentLevel = level;
+        generator.GenerateCurrentMap().GetAwaiter().GetResult();
+        host.Tick();
+        var objects = generator.CurrentMap!.GetComponentsInChildren<Transform>(includeInactive: true).Count;
+        Console.WriteLine($"// {key}: {objects} objects");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        scope.Dispose();
+        host.Dispose();
+    }
+
+    [Benchmark]
+    public SceneObject GenerateLargestLevelWithItsTemplateLoaded()
+    {
+        host.Bind();
+        generator.GenerateCurrentMap().GetAwaiter().GetResult();
+        host.Tick();
+        return generator.CurrentMap!;
+    }
+
+    [Benchmark]
+    public SceneObject ColdLoadOfTheLargestLevel()
+    {
+        host.Bind();
+        gameAssets.ReleaseAsset(key);
+        // A released template is torn down by the frame loop; without frames every copy would stay in memory.
+        host.Tick();
+        var template = gameAssets.ForceLoadAsset<SceneObject>(key)!;
+        LevelValidator.Check(key, template);
+        return template;
+    }
+
+    private static void Register(ContainerBuilder builder)
+    {
+        builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
+        builder.Register<ContainerAdapter>(Lifetime.Scoped).AsImplementedInterfaces();
+        builder.RegisterSignalBus();
+        builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
+        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
+            builder.Register(record, Lifetime.Singleton).AsSelf();
+        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
+            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+        foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint), typeof(MapBlueprint) })
+            builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.RegisterInstance(new BlueprintConfig()).AsSelf();
+        builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();
+        builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();
+        builder.Register<BlueprintReaderManager>(Lifetime.Singleton).AsSelf();
+        builder.Register<AudioService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
+        builder.RegisterScreenManager();
+        builder.Register<OrvelleFlyingAnimationController>(Lifetime.Singleton).AsSelf();
+        builder.Register<GenerateLevelSystem>(Lifetime.Singleton).AsSelf();
+    }
+
+    // The number of the catalog's "Level<N>" whose file is the largest.
+    private static int LargestShippedLevel(string content)
+    {
+        var assets = (JObject)JObject.Parse(File.ReadAllText(Path.Combine(content, "catalog.json")))["assets"]!;
+        return assets.Properties()
+            .Select(p => LevelKey().Match(p.Name))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
+            .MaxBy(n => new FileInfo(Path.Combine(content, LevelValidator.FileOf("Level" + n))).Length);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Brisklet.sln")))
+            root = root.Parent ?? throw new InvalidOperationException($"No Brisklet.sln above '{AppContext.BaseDirectory}'.");
+        return root.FullName;
+    }
+
+    [GeneratedRegex(@"^Level(\d+)$")]
+    private static partial Regex LevelKey();
+}

@@ -1,0 +1,8 @@
+using Services;
+
+namespace Template;
+
+/// <summary>A banner loaded.</summary>
+public class BannerLoad : IEvent
+{
+}

@@ -1,0 +1,7 @@
+using Services;
+
+namespace Template;
+
+/// <summary>A settings-asset map from integer to flag.</summary>
+[Serializable]
+public class IntToBooleanSerializable : SerializableDictionary<int, bool>;

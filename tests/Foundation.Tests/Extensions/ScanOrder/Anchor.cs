@@ -1,0 +1,3 @@
+namespace Foundation.Tests.Extensions.ScanOrder;
+
+public sealed class Anchor : IScanOrderMember;

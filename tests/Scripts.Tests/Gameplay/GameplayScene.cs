@@ -1,0 +1,25 @@
+using Foundation;
+using Injection;
+using TessaloomStudio.Brisklet.Gameplay.Signals;
+using TestSupport;
+
+namespace Scripts.Tests.Gameplay;
+
+/// <summary>The main scene's registrations that level objects need: the six gameplay signals.</summary>
+internal static class GameplayScene
+{
+    public const string Name = "1.MainScene";
+
+    /// <summary>Registers the scene; its scope is <see cref="Name"/> + "Scope".</summary>
+    public static void Register() => TestScopes.RegisterScene(Name, Install);
+
+    public static void Install(ContainerBuilder builder)
+    {
+        builder.DeclareSignal<EndGameSignal>();
+        builder.DeclareSignal<StealingSignal>();
+        builder.DeclareSignal<MapZoomOutSignal>();
+        builder.DeclareSignal<TurnOffObjectSignal>();
+        builder.DeclareSignal<InitItemSignal>();
+        builder.DeclareSignal<CanParkourSignal>();
+    }
+}
