@@ -46,6 +46,7 @@ internal static class Program
             ScreenSize = new Vector2(540, 960),
             DataFolder = dataFolder,
             LaunchUrl = options.DeepLink,
+            VerboseConsole = options.Verbose,
         });
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
@@ -81,6 +82,7 @@ internal static class Program
             DataFolder = dataFolder,
             LaunchUrl = options.DeepLink,
             EchoConsole = true,
+            VerboseConsole = options.Verbose,
         });
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();

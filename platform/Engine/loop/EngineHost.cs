@@ -37,7 +37,7 @@ public class EngineHost : IDisposable
     {
         options ??= new EngineHostOptions();
         MainThreadId = Environment.CurrentManagedThreadId;
-        Console = new ConsoleLog(options.EchoConsole);
+        Console = new ConsoleLog(options.EchoConsole, options.VerboseConsole);
         Time = new FrameTime { RealtimeSource = () => realtime.Elapsed.TotalSeconds };
         Input = new InputState();
         Loop = new FrameLoop();

@@ -22,6 +22,7 @@ public sealed class HeadlessHost : EngineHost
         ContentRoot = options.ContentRoot,
         ResolveDataFolder = false,
         EchoConsole = options.EchoConsole,
+        VerboseConsole = options.VerboseConsole,
         Clock = clock,
         SystemLanguage = options.SystemLanguage,
         LaunchUrl = options.LaunchUrl,
