@@ -53,6 +53,8 @@ internal static class Program
         ToastTemplate.Register();
         OrvelleFlyingAnimationItemTemplate.Register();
         BreakAdsPopupViewTemplate.Register();
+        OrvelleHomeSimpleScreenViewTemplate.Register();
+        OrvelleHomeTapToPlayScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -86,6 +88,8 @@ internal static class Program
         ToastTemplate.Register();
         OrvelleFlyingAnimationItemTemplate.Register();
         BreakAdsPopupViewTemplate.Register();
+        OrvelleHomeSimpleScreenViewTemplate.Register();
+        OrvelleHomeTapToPlayScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         HeadlessRun.Run(host, options.Frames);
