@@ -55,6 +55,7 @@ internal static class Program
         BreakAdsPopupViewTemplate.Register();
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
+        OrvelleLoadingScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
@@ -90,6 +91,7 @@ internal static class Program
         BreakAdsPopupViewTemplate.Register();
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
+        OrvelleLoadingScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
         HeadlessRun.Run(host, options.Frames);
