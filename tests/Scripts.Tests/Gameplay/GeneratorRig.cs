@@ -22,8 +22,14 @@ internal sealed class GeneratorRig : IDisposable
     private readonly ContainerScope scope;
 
     public GeneratorRig(params (string Key, string Json)[] levels)
+        : this(1f / 60f, levels)
     {
-        level = new LevelHost(levels);
+    }
+
+    /// <summary>A rig whose frames last <paramref name="frameDelta"/> seconds.</summary>
+    public GeneratorRig(float frameDelta, params (string Key, string Json)[] levels)
+    {
+        level = new LevelHost(frameDelta, levels);
         LayerCollisionMatrix.Apply();
         DIExtensions.CurrentSceneContext = null;
         scope = TestScopes.Root(GameContainer.Register).Container!;
@@ -35,7 +41,10 @@ internal sealed class GeneratorRig : IDisposable
     public HeadlessHost Host => level.Host;
 
     /// <summary>The main scene's signal bus, on which level objects listen.</summary>
-    public SignalBus SignalBus => DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
+    public SignalBus SignalBus => SceneResolve<SignalBus>();
+
+    /// <summary>A service of the main scene's container.</summary>
+    public T SceneResolve<T>() => DIExtensions.GetCurrentContainer().Resolve<T>();
 
     /// <summary>Generates the current level (checked first) and runs one frame, so its objects have started.</summary>
     public SceneObject Spawn()
