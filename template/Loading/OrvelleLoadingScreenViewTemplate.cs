@@ -20,12 +20,15 @@ public static class OrvelleLoadingScreenViewTemplate
     public static void Register() => KeyedAssets.RegisterBuilder(AssetKey, Build);
 
     /// <summary>A new template tree (outside every scene).</summary>
-    public static SceneObject Build()
+    public static SceneObject Build() => Build<OrvelleLoadingScreenView>(AssetKey);
+
+    /// <summary>The same tree named <paramref name="assetKey"/>, for a game's own view derived from the template's.</summary>
+    public static SceneObject Build<TView>(string assetKey) where TView : OrvelleLoadingScreenView, new()
     {
-        var root = ScreenRoot(AssetKey);
+        var root = ScreenRoot(assetKey);
         var top = root.Transform;
         Label(top, "Title", Application.ProductName, TitleSize, Centre, new Vector2(0f, 420f), new Vector2(960f, 200f));
-        var view = root.AddComponent<OrvelleLoadingScreenView>();
+        var view = root.AddComponent<TView>();
         view.loadingProgressTxt = Label(top, "LoadingProgressTxt", "", BodySize, Centre, new Vector2(0f, -250f), new Vector2(800f, 80f));
         view.LoadingSlider = Bar(top);
         return root;

@@ -1,5 +1,9 @@
+using System.Text.RegularExpressions;
+using DataTables;
 using Engine;
+using Foundation;
 using Services;
+using UI;
 using Template.Tests.Controllers;
 using static Template.OrvelleItemData;
 using DataFolder = Template.Tests.UserData.DataFolder;
@@ -18,7 +22,7 @@ public sealed class LoadingFlowTests
         using var rig = new LoadingRig();
         var mainThread = Environment.CurrentManagedThreadId;
         var readOnWorker = false;
-        rig.Resolve<Foundation.SignalBus>().Subscribe<DataTables.ReadBlueprintProgressSignal>(_ => readOnWorker |= Environment.CurrentManagedThreadId != mainThread);
+        rig.Resolve<SignalBus>().Subscribe<ReadBlueprintProgressSignal>(_ => readOnWorker |= Environment.CurrentManagedThreadId != mainThread);
         rig.Launch();
         rig.RunToMainScene();
 
@@ -34,7 +38,7 @@ public sealed class LoadingFlowTests
             ["BindData", "OnUserDataLoaded", "OnBlueprintLoaded", "OnBlueprintAndUserDataLoaded", "OnLoadingCompleted", "StartLoadingNewSceneSignal",
              "loaded 1.MainScene", "FinishLoadingNewSceneSignal", "OnAfterLoading"],
             rig.Probe.Timeline.Where(times.ContainsKey).Except(["loaded 0.LoadingScene"]));
-        Assert.Equal(LoadingRig.MainScene, SceneDirectorName());
+        Assert.Equal(LoadingRig.MainScene, SceneDirector.CurrentSceneName);
         Assert.Empty(rig.Errors());
     }
 
@@ -137,8 +141,8 @@ public sealed class LoadingFlowTests
             line => Assert.Matches(@"^custom GameLoadingTime timeMilis=\d+:Int64$", line),
             line => Assert.Matches(@"^custom LoadingMainSceneTime timeMilis=\d+:Int64$", line));
         var lines = rig.Host.ConsoleLines.Select(line => line.Message).ToList();
-        Assert.Single(lines, line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^Game Loading Time: \d+ms$"));
-        Assert.Single(lines, line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^Loading Main Scene Time: \d+ms$"));
+        Assert.Single(lines, line => Regex.IsMatch(line, @"^Game Loading Time: \d+ms$"));
+        Assert.Single(lines, line => Regex.IsMatch(line, @"^Loading Main Scene Time: \d+ms$"));
     }
 
     [Fact]
@@ -212,6 +216,4 @@ public sealed class LoadingFlowTests
         Assert.Contains(rig.Errors(), e => e.Contains(LoadingRig.MainScene));
         Assert.DoesNotContain("FinishLoadingNewSceneSignal", rig.Probe.Timeline);
     }
-
-    private static string? SceneDirectorName() => UI.SceneDirector.CurrentSceneName;
 }

@@ -109,5 +109,16 @@ public sealed class OrvelleLoadingScreenViewTests : IDisposable
         Assert.Equal(0f, Slider.Value);
     }
 
+    [Fact]
+    public void AGamesOwnViewClassGetsTheSameTreeUnderItsKey()
+    {
+        var template = OrvelleLoadingScreenViewTemplate.Build<GameLoadingView>("LoadingScreenView");
+
+        Assert.Equal("LoadingScreenView", template.Name);
+        var game = template.GetComponent<GameLoadingView>()!;
+        Assert.NotNull(game.LoadingSlider);
+        Assert.NotNull(game.loadingProgressTxt);
+    }
+
     public void Dispose() => host.Dispose();
 }
