@@ -48,16 +48,7 @@ internal static class Program
             LaunchUrl = options.DeepLink,
             VerboseConsole = options.Verbose,
         });
-        ProgramAssemblies.Use(host);
-        AudioSourceTemplate.Register();
-        NotificationPopupViewTemplate.Register();
-        ToastTemplate.Register();
-        OrvelleFlyingAnimationItemTemplate.Register();
-        BreakAdsPopupViewTemplate.Register();
-        OrvelleHomeSimpleScreenViewTemplate.Register();
-        OrvelleHomeTapToPlayScreenViewTemplate.Register();
-        DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.Name);
+        Start(host);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
         {
             Frames = options.Frames,
@@ -84,6 +75,14 @@ internal static class Program
             EchoConsole = true,
             VerboseConsole = options.Verbose,
         });
+        Start(host);
+        HeadlessRun.Run(host, options.Frames);
+        return 0;
+    }
+
+    // What both runs share: the module list, the assets built in code, and the first scene.
+    private static void Start(EngineHost host)
+    {
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
         NotificationPopupViewTemplate.Register();
@@ -92,9 +91,8 @@ internal static class Program
         BreakAdsPopupViewTemplate.Register();
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
+        OrvelleLoadingScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
-        HeadlessRun.Run(host, options.Frames);
-        return 0;
     }
 }

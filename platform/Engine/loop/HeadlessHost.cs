@@ -96,6 +96,13 @@ public sealed class HeadlessHost : EngineHost
     }
 
     /// <summary>
+    /// Blocks, without running a frame, until another thread has posted work to the main loop or
+    /// <paramref name="timeout"/> has passed; true when work is waiting. Lets a test keep frame time from outrunning
+    /// work on other threads.
+    /// </summary>
+    public bool WaitForPostedWork(TimeSpan timeout) => Tasks.Context.WaitForPost(timeout);
+
+    /// <summary>
     /// Runs frames until the task completes and returns its outcome; fails naming the budget when it runs out.
     /// Between frames it waits briefly for work posted from other threads, so thread-pool work can finish.
     /// </summary>
