@@ -9,10 +9,12 @@ namespace Template;
 
 /// <summary>
 /// The game's ad policy: the one caller of the ad networks' show operations. It picks the network that serves
-/// each ad kind, refuses ads that the remote switches, a bought removal or the screen on top rule out, keeps the
-/// banner wanted or not across screens with medium rectangles, and decides the app-open ads at launch and on
-/// returning from the background. Its decisions go out as ad signals for analytics and side effects. One instance
-/// for the whole run; main thread only (signal handlers, ticks and its waits all run on the main loop).
+/// each ad kind, refuses ads that the remote switches, a bought removal or the screen on top rule out, spaces the
+/// interstitials by the time since the last full-screen ad, answers every interstitial and rewarded request through
+/// its callbacks, keeps the banner wanted or not across screens with medium rectangles, and decides the app-open
+/// ads at launch and on returning from the background. Its decisions go out as ad signals for analytics and side
+/// effects. One instance for the whole run; main thread only (signal handlers, ticks and its waits all run on the
+/// main loop).
 /// </summary>
 public class OrvelleAdServiceWrapper : IInitializable, ITickable
 {
@@ -20,6 +22,8 @@ public class OrvelleAdServiceWrapper : IInitializable, ITickable
     private const int BannerHeight = 50;
     private const double BusyClearSeconds = 1;
     private const string AppOpenPlacement = "";
+    private const double BreakAdsSeconds = 0.5;
+    private const string NoAdsToast = "There is no Ads!";
 
     // The preferred app-open network is told apart by the class name of its adapter.
     private const string AdMobAppOpenClassName = nameof(AdMobWrapper);
@@ -41,10 +45,9 @@ public class OrvelleAdServiceWrapper : IInitializable, ITickable
     private readonly List<IAdServices> interstitialAdServices;
     private readonly List<IAdServices> rewardedAdServices;
     private float totalNoAdsPlayingTime;
-#pragma warning disable CS0169 // the interstitial flow's state, not read yet
+    // Set from the show until the ad's close or failure, also for a caller that wants no answer.
     private Action<bool>? onInterstitialFinishedAction;
     private int totalInterstitialAdsShowedInSession;
-#pragma warning restore CS0169
 
     /// <summary>The game wants a banner on screen.</summary>
     public bool IsShowBannerAd { get; set; }
@@ -189,6 +192,78 @@ public class OrvelleAdServiceWrapper : IInitializable, ITickable
     }
 
     /// <summary>
+    /// Shows an interstitial at <paramref name="place"/> when the switch, the placement list, the removal, the start
+    /// level and (unless <paramref name="force"/>) the intervals allow it and a network has one ready; with break ads
+    /// on, the break-ads popup goes up first. <paramref name="onShowInterstitialFinished"/> gets one answer: true once
+    /// the ad closed, false when it was refused, not ready, failed to display, or another one had not ended yet.
+    /// </summary>
+    /// <returns>True when an ad is on its way.</returns>
+    public virtual bool ShowInterstitialAd(string place, Action<bool>? onShowInterstitialFinished = null, bool force = false)
+    {
+        if (!IsInterstitialAdAllowed(place, force))
+        {
+            onShowInterstitialFinished?.Invoke(false);
+            return false;
+        }
+        signalBus.Fire(new InterstitialAdEligibleSignal(place));
+        logService.Log("tesslog: ShowInterstitialAd " + place + " - " + ReadinessOfAll(service => service.IsInterstitialAdReady(place)));
+        var adService = interstitialAdServices.FirstOrDefault(service => service.IsInterstitialAdReady(place));
+        if (adService is null)
+        {
+            logService.Warning("InterstitialAd was not loaded");
+            onShowInterstitialFinished?.Invoke(false);
+            return false;
+        }
+        logService.Log("tesslog: ShowInterstitialAd " + place + " - " + adService.GetType().Name);
+        if (!thirdPartiesConfig.AdSettings.EnableBreakAds) return ShowInterstitial(adService, place, onShowInterstitialFinished);
+        ShowInterstitialAfterBreakAds(adService, place, onShowInterstitialFinished).Forget();
+        return true;
+    }
+
+    /// <summary>
+    /// Shows a rewarded ad at <paramref name="place"/>: <paramref name="onComplete"/> once the reward is earned (at
+    /// once when rewarded ads are off or the placement is free), <paramref name="onFail"/> when no network has one
+    /// ready (with a toast) or the network reports a failure or a skip.
+    /// </summary>
+    public virtual void ShowRewardedAd(string place, Action? onComplete = null, Action? onFail = null)
+    {
+        if (!adServicesConfig.EnableRewardedAd || adServicesConfig.RewardedAdFreePlacements.Contains(place))
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        signalBus.Fire(new RewardedAdEligibleSignal(place));
+        logService.Log("tesslog: ShowRewardedAd " + place + " - " + ReadinessOfAll(service => service.IsRewardedAdReady(place)));
+        var adService = rewardedAdServices.FirstOrDefault(service => service.IsRewardedAdReady(place));
+        if (adService is null)
+        {
+            logService.Warning("Rewarded was not loaded");
+            onFail?.Invoke();
+            toastController.ShowToast(NoAdsToast, 0f, 0f, ToastPosition.Center);
+            return;
+        }
+        logService.Log("tesslog: ShowRewardedAd " + place + " - " + adService.GetType().Name);
+        signalBus.Fire(new RewardedAdCalledSignal(place, AdInfoOf(adService, place, "REWARDED")));
+        orvelleAdsController.UpdateWatchedRewardedAds();
+        IsResumedFromAnotherServices = true;
+        adService.ShowRewardedAd(place, () =>
+        {
+            onComplete?.Invoke();
+            if (adServicesConfig.ResetInterAdIntervalAfterRewardAd) totalNoAdsPlayingTime = 0;
+        }, onFail);
+    }
+
+    /// <summary>Some network has a rewarded ad ready for the placement, whatever the switch and the free placements say.</summary>
+    public virtual bool IsRewardedAdReady(string place)
+    {
+        foreach (var adService in adServices)
+        {
+            if (adService.IsRewardedAdReady(place)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Shows the first ready medium rectangle at the position and remembers <typeparamref name="TPresenter"/> as a
     /// screen that shows them, so no banner goes over it and leaving it hides them.
     /// </summary>
@@ -230,6 +305,28 @@ public class OrvelleAdServiceWrapper : IInitializable, ITickable
         }
     }
 
+    /// <summary>
+    /// Records the removal on every network (they keep it across runs), takes down the medium rectangles and both
+    /// banners, and announces it. Rewarded ads stay available.
+    /// </summary>
+    public void RemoveAds()
+    {
+        foreach (var adService in adServices) adService.RemoveAds();
+        HideAllMREC();
+        HideCollapsibleBanner();
+        bannerAdService?.DestroyBannerAd();
+        signalBus.Fire<OnRemoveAdsSucceedSignal>();
+    }
+
+    /// <summary>Gives the pending interstitial's caller its answer, if one is pending.</summary>
+    public void DoOnInterstitialFinishedAction(bool isShowSuccess)
+    {
+        // Taken first, so a caller that asks for the next interstitial inside its answer keeps that request.
+        var onFinished = onInterstitialFinishedAction;
+        onInterstitialFinishedAction = null;
+        onFinished?.Invoke(isShowSuccess);
+    }
+
     /// <summary>When the first banner goes up (read by the loading screen).</summary>
     public BannerLoadStrategy BannerLoadStrategy => thirdPartiesConfig.AdSettings.BannerLoadStrategy;
 
@@ -253,19 +350,91 @@ public class OrvelleAdServiceWrapper : IInitializable, ITickable
         return orders;
     }
 
-    // ---- interstitial outcomes (the interstitial flow hooks in here) ----
+    private string ReadinessOfAll(Func<IAdServices, bool> isReady) =>
+        string.Join(", ", adServices.Select(service => $"{service.GetType().Name}: {isReady(service)}"));
 
-    private void OnInterstitialAdClosed()
+    private static AdInfo AdInfoOf(IAdServices adService, string place, string adFormat) =>
+        new(adService.AdPlatform, place, adFormat, null, null, 0, "USD");
+
+    // ---- interstitials ----
+
+    private bool IsInterstitialAdEnable(string place) =>
+        adServicesConfig.EnableInterstitialAd
+        && (adServicesConfig.InterstitialAdActivePlacements.Contains("") || adServicesConfig.InterstitialAdActivePlacements.Contains(place));
+
+    // The force flag skips only the two timers.
+    private bool IsInterstitialAdAllowed(string place, bool force)
     {
+        var isEnabled = IsInterstitialAdEnable(place);
+        var currentLevel = levelDataController.CurrentLevel;
+        logService.Log($"tesslog: ShowInterstitialAd1 {place} force {force} this.adServicesConfig.EnableInterstitialAd {isEnabled} " +
+            $"this.levelDataController.CurrentLevel {currentLevel} this.adServicesConfig.InterstitialAdStartLevel {adServicesConfig.InterstitialAdStartLevel}");
+        if (!isEnabled || IsRemovedAds || currentLevel < adServicesConfig.InterstitialAdStartLevel) return false;
+
+        var interval = adServicesConfig.InterstitialAdInterval;
+        if (thirdPartiesConfig.AdSettings.CustomInterstitialCappingTime.TryGetValue(place, out var capping) && capping.GetCappingTime() >= 0)
+            interval = capping.GetCappingTime();
+        var firstInterstitialAdsDelayTime = gameSessionDataController.OpenTime < 2
+            ? adServicesConfig.DelayFirstInterstitialAdInterval
+            : adServicesConfig.DelayFirstInterNewSession;
+        logService.Log($"tesslog: ShowInterstitialAd2 {place} force {force} check1 {totalNoAdsPlayingTime < interval} check2 {totalNoAdsPlayingTime < firstInterstitialAdsDelayTime}");
+        if (force) return true;
+        if (totalNoAdsPlayingTime >= interval && (totalInterstitialAdsShowedInSession > 0 || totalNoAdsPlayingTime >= firstInterstitialAdsDelayTime))
+            return true;
+        logService.Warning("InterstitialAd was not passed interval");
+        return false;
     }
 
-    private void OnInterstitialAdDisplayedFailed()
+    private async Task ShowInterstitialAfterBreakAds(IAdServices adService, string place, Action<bool>? onShowInterstitialFinished)
+    {
+        try
+        {
+            await screenManager.OpenScreen<BreakAdsPopupPresenter>();
+            await MainLoop.Delay(BreakAdsSeconds, TimeKind.Unscaled);
+        }
+        catch (Exception e)
+        {
+            // Without the popup the ad still goes up, so the caller still gets its answer.
+            logService.Error($"The break-ads popup did not open before the interstitial at \"{place}\", so the ad shows at once: {e.Message}");
+        }
+        ShowInterstitial(adService, place, onShowInterstitialFinished);
+    }
+
+    private bool ShowInterstitial(IAdServices adService, string place, Action<bool>? onShowInterstitialFinished)
+    {
+        // One interstitial at a time: the pending caller keeps its answer, the new one is answered now.
+        if (onInterstitialFinishedAction is not null)
+        {
+            logService.Warning($"The interstitial at \"{place}\" was refused: the one shown before has not ended yet.");
+            onShowInterstitialFinished?.Invoke(false);
+            return false;
+        }
+        totalNoAdsPlayingTime = 0;
+        signalBus.Fire(new InterstitialAdCalledSignal(place, AdInfoOf(adService, place, "INTER")));
+        orvelleAdsController.UpdateWatchedInterstitialAds();
+        IsResumedFromAnotherServices = true;
+        onInterstitialFinishedAction = onShowInterstitialFinished ?? NoAnswerWanted;
+        adService.ShowInterstitialAd(place);
+        return true;
+    }
+
+    private static void NoAnswerWanted(bool isShowSuccess)
     {
     }
 
     private void OnInterstitialAdDisplayed()
     {
+        IsResumedFromAnotherServices = true;
+        totalInterstitialAdsShowedInSession++;
     }
+
+    private void OnInterstitialAdClosed()
+    {
+        DoOnInterstitialFinishedAction(true);
+        totalNoAdsPlayingTime = 0;
+    }
+
+    private void OnInterstitialAdDisplayedFailed() => DoOnInterstitialFinishedAction(false);
 
     // ---- app-open ads ----
 

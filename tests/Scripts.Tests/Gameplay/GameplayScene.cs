@@ -1,13 +1,16 @@
+using System.Runtime.CompilerServices;
 using Foundation;
 using Injection;
+using TessaloomStudio.Brisklet.Gameplay.Helper;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
 using TessaloomStudio.Brisklet.StateMachines.Game;
 using TessaloomStudio.Brisklet.StateMachines.Game.States;
+using Template;
 using TestSupport;
 
 namespace Scripts.Tests.Gameplay;
 
-/// <summary>The main scene's registrations that level objects need: the six gameplay signals and the game's state machine.</summary>
+/// <summary>The main scene's registrations that level objects need: the six gameplay signals, the hint service and the game's state machine.</summary>
 internal static class GameplayScene
 {
     public const string Name = "1.MainScene";
@@ -23,6 +26,9 @@ internal static class GameplayScene
         builder.DeclareSignal<TurnOffObjectSignal>();
         builder.DeclareSignal<InitItemSignal>();
         builder.DeclareSignal<CanParkourSignal>();
+        // The hint service keeps the ad policy and never calls it, so a blank one stands in for the whole ad stack.
+        builder.RegisterInstance((OrvelleAdServiceWrapper)RuntimeHelpers.GetUninitializedObject(typeof(OrvelleAdServiceWrapper))).AsSelf();
+        builder.Register<HintHelper>(Lifetime.Singleton).AsSelf();
         builder.Register(r => new GameStateMachine(
             [new GameFirstCaseWinState(), new GameSecondCaseWinState(), new GameFirstCaseLoseState(), new GameSecondCaseLoseState()],
             r.Resolve<ILogService>(), r.Resolve<SignalBus>()), Lifetime.Singleton).AsSelf();

@@ -2,6 +2,7 @@ using System.Text;
 using Engine;
 using Foundation;
 using Injection;
+using Newtonsoft.Json.Linq;
 using Scripts.Tests.Content;
 using TessaloomStudio.Brisklet.Blueprints;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
@@ -23,8 +24,14 @@ internal sealed class GeneratorRig : IDisposable
     private readonly ContainerScope scope;
 
     public GeneratorRig(params (string Key, string Json)[] levels)
+        : this(1f / 60f, levels)
     {
-        level = new LevelHost(levels);
+    }
+
+    /// <summary>A rig whose frames last <paramref name="frameDelta"/> seconds.</summary>
+    public GeneratorRig(float frameDelta, params (string Key, string Json)[] levels)
+    {
+        level = new LevelHost(frameDelta, levels.Select(l => (l.Key, WithThief(l.Json))).ToArray());
         LayerCollisionMatrix.Apply();
         DIExtensions.CurrentSceneContext = null;
         scope = TestScopes.Root(GameContainer.Register).Container!;
@@ -37,8 +44,53 @@ internal sealed class GeneratorRig : IDisposable
 
     public HeadlessHost Host => level.Host;
 
+    /// <summary>
+    /// A level that has no hand gets the thief in the play area's bottom-right corner: its shoulder with the rope, the
+    /// hand (named "ThiefHand") and, when the level has no hint, a hint of its own; so a level made to show one
+    /// object still keeps the rule of one rope and one hand. Levels with a hand are left as they are.
+    /// </summary>
+    public static string WithThief(string json)
+    {
+        var root = JObject.Parse(json);
+        if (root.Descendants().OfType<JObject>().Any(o => (string?)o["type"] == "Hand")) return json;
+        var children = (JArray)(root["children"] ??= new JArray());
+        var hint = children.OfType<JObject>().FirstOrDefault(o => o["components"]?.Any(c => (string?)c["type"] == "HintController") == true);
+        if (hint is null)
+        {
+            hint = JObject.Parse("""
+                { "name": "ThiefHint", "components": [ { "type": "HintController", "fields": { "active": { "$ref": "ThiefHint/Active" }, "normal": { "$ref": "ThiefHint/Normal" } } } ],
+                  "children": [ { "name": "Active", "active": false }, { "name": "Normal" } ] }
+                """);
+            children.Add(hint);
+        }
+        var hintFields = hint["components"]!.First(c => (string?)c["type"] == "HintController")["fields"]!;
+        children.Add(JObject.Parse("""
+            { "name": "Thief", "transform": { "position": [4.6, -7.5] }, "children": [
+                { "name": "Rope", "components": [
+                    { "type": "LineRenderer" },
+                    { "type": "Line", "fields": { "Hand": { "$ref": "ThiefHand" }, "StartPoint": { "$ref": "Thief/Rope/StartPoint" }, "EndPoint": { "$ref": "Thief/Rope/EndPoint" } } } ],
+                  "children": [ { "name": "StartPoint" }, { "name": "EndPoint", "transform": { "position": [0.1, 0] } } ] } ] }
+            """));
+        var hand = JObject.Parse("""
+            { "name": "ThiefHand", "layer": 9, "transform": { "position": [4.6, -6.9] }, "components": [
+                { "type": "SpriteRenderer", "fields": { "sprite": "ThiefHand" } },
+                { "type": "Rigidbody2D", "fields": { "gravityScale": 0, "constraints": "FreezeRotation", "continuousCollision": true } },
+                { "type": "PolygonCollider2D" },
+                { "type": "Hand", "fields": { "Line": { "$ref": "Thief/Rope" } } } ] }
+            """);
+        var handFields = (JObject)hand["components"]![3]!["fields"]!;
+        handFields["hint"] = new JObject { ["$ref"] = (string)hint["name"]! };
+        handFields["Active"] = hintFields["active"]!.DeepClone();
+        handFields["Normal"] = hintFields["normal"]!.DeepClone();
+        children.Add(hand);
+        return root.ToString();
+    }
+
     /// <summary>The main scene's signal bus, on which level objects listen.</summary>
-    public SignalBus SignalBus => DIExtensions.GetCurrentContainer().Resolve<SignalBus>();
+    public SignalBus SignalBus => SceneResolve<SignalBus>();
+
+    /// <summary>A service of the main scene's container.</summary>
+    public T SceneResolve<T>() => DIExtensions.GetCurrentContainer().Resolve<T>();
 
     /// <summary>Generates the current level (checked first) and runs one frame, so its objects have started.</summary>
     public SceneObject Spawn()

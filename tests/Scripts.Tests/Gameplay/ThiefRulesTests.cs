@@ -12,8 +12,8 @@ public sealed class ThiefRulesTests
     private const string Crate = "children[3]";
     private const string Shelf = "children[4]";
     private const string Curtain = "children[7]";
-    private const string Rope = "children[8].children[0]";
-    private const string Line = "children[8].children[0].components[1]";
+    private const string Rope = "children[9].children[0]";
+    private const string Line = "children[9].children[0].components[1]";
 
     private const string RopeOnTheRoot = """
         [ { "type": "LineRenderer" },
@@ -24,7 +24,7 @@ public sealed class ThiefRulesTests
     {
         // changes (path, value, ...), object, component and field, what the rule says
         { [Rope + ".components[0]", """{ "type": "SpriteRenderer" }"""], "Level1/Thief/Rope", "Line.", "drawn by a LineRenderer on its own object" },
-        { ["children[8]", """{ "name": "Thief" }""", "components", RopeOnTheRoot, HandComponent + ".fields.Line", """{ "$ref": "" }"""], "Level1", "Line.", "a child of the thief's shoulder" },
+        { ["children[9]", """{ "name": "Thief" }""", "components", RopeOnTheRoot, HandComponent + ".fields.Line", """{ "$ref": "" }"""], "Level1", "Line.", "a child of the thief's shoulder" },
         { [Line + ".fields.Hand", "null"], "Level1/Thief/Rope", "Line.Hand", "names the level's hand" },
         { [Line + ".fields.StartPoint", "null"], "Level1/Thief/Rope", "Line.StartPoint", "two markers whose distance sets its width" },
         { [Line + ".fields.EndPoint", "null"], "Level1/Thief/Rope", "Line.EndPoint", "two markers whose distance sets its width" },

@@ -11,36 +11,52 @@ namespace Template.Tests.Ads;
 
 /// <summary>
 /// The ad policy over fake networks on a headless host of 0.1 s frames: the template's controllers from a
-/// <see cref="UserDataRig"/>, ad settings from a small asset (or the one given), remote ad values the test scripts
-/// (the defaults until it does), a screen manager whose top screen the test sets, and one timeline where the fakes'
-/// calls, the policy's own signals and every console line are written in order. <see cref="Start"/> makes the policy, starts it and
-/// ticks it in every frame's update, as the root scope does.
+/// <see cref="UserDataRig"/> (over <c>data</c> when launches share one), ad settings from a small asset (or the one
+/// given), remote ad values the test scripts (the defaults until it does), a screen manager whose top screen the test
+/// sets (or, with <c>liveScreens</c>, the real one over a loaded scene with a root canvas, for the break-ads popup), a
+/// real toast, and one timeline where the fakes' calls, the policy's own signals and every console line are written
+/// in order. <see cref="Start"/> makes the policy, starts it and ticks it in every frame's update, as the root scope
+/// does; until a test registers another, the container gives that policy as <see cref="OrvelleAdServiceWrapper"/>.
 /// </summary>
 internal sealed class AdRig : IDisposable
 {
-    private readonly DataFolder data = new();
+    public const string LiveSceneName = "AdPolicyScene";
+
+    private readonly DataFolder? ownData;
     private readonly ContentFolder content = new();
     private OrvelleAdServiceWrapper? wrapper;
 
+    /// <param name="adSettings">More members of the ad settings, as JSON (such as <c>"enableBreakAds": true</c>).</param>
     public AdRig(BannerAdsPosition bannerPosition = BannerAdsPosition.Bottom, bool interCappingTimeFocus = false, Action<ContainerBuilder>? install = null,
-        string? thirdPartiesConfig = null)
+        string? thirdPartiesConfig = null, string? adSettings = null, DataFolder? data = null, bool liveScreens = false)
     {
+        var more = adSettings is null ? "" : ", " + adSettings;
         content.Resource("GameConfigs/ThirdPartiesConfig.json", thirdPartiesConfig ?? $$"""
-                { "mAdvertisingSettings": { "mBannerPosition": "{{bannerPosition}}", "enableInterCappingTimeFocus": {{(interCappingTimeFocus ? "true" : "false")}} } }
+                { "mAdvertisingSettings": { "mBannerPosition": "{{bannerPosition}}", "enableInterCappingTimeFocus": {{(interCappingTimeFocus ? "true" : "false")}}{{more}} } }
                 """)
             .Resource("GameConfigs/RemoteConfigSetting.json", """{ "mAdsRemoteConfigs": [], "mMiscRemoteConfigs": [], "mGameRemoteConfigs": [] }""")
             // The networks' stand-ins write on their placeholders.
             .Write("Fonts/DejaVuSans.ttf", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "DejaVuSans.ttf")));
-        Launch = new UserDataRig(data.Path, contentRoot: content.Root, install: builder =>
+        if (liveScreens)
+        {
+            DIExtensions.CurrentSceneContext = null;
+            SceneDirector.CurrentSceneName = null;
+        }
+        ownData = data is null ? new DataFolder() : null;
+        Launch = new UserDataRig((data ?? ownData!).Path, contentRoot: content.Root, install: builder =>
         {
             builder.RegisterResource<ThirdPartiesConfig>(ThirdPartiesConfig.ResourcePath, Lifetime.Singleton);
             builder.RegisterResource<RemoteConfigSetting>(RemoteConfigSetting.ResourcePath, Lifetime.Singleton);
             builder.RegisterInstance<IRemoteConfig>(Remote);
             builder.Register<AdServicesConfig>(Lifetime.Singleton).AsSelf();
-            builder.RegisterInstance<IScreenManager>(Screens);
-            builder.RegisterInstance(new SceneObject("Toast").AddComponent<ToastController>());
+            if (liveScreens)
+                builder.Register<BreakAdsViewHelper>(Lifetime.Singleton).AsSelf();
+            else
+                builder.RegisterInstance<IScreenManager>(Screens);
+            builder.RegisterInstance(EngineObject.Instantiate(ToastTemplate.Build()).GetComponent<ToastController>()!);
+            builder.Register(_ => Wrapper, Lifetime.Singleton);
             install?.Invoke(builder);
-        }, frameDelta: 0.1f);
+        }, frameDelta: 0.1f, liveRoot: liveScreens);
         Bus = Resolve<SignalBus>();
         Config.Initialize();
         // Made now, so their start-up lines stay out of the timeline.
@@ -56,7 +72,20 @@ internal sealed class AdRig : IDisposable
         Bus.Subscribe<AppOpenEligibleSignal>(s => Timeline.Add($"app-open eligible '{s.Placement}'"));
         Bus.Subscribe<AppOpenCalledSignal>(s => Timeline.Add($"app-open called '{s.Placement}'"));
         Bus.Subscribe<OrvelleOnUpdateBannerStateSignal>(s => Timeline.Add($"banner state {s.IsActive}"));
+        Bus.Subscribe<InterstitialAdEligibleSignal>(s => Timeline.Add($"inter eligible '{s.Placement}'"));
+        Bus.Subscribe<InterstitialAdCalledSignal>(s => Timeline.Add($"inter called '{s.Placement}' {Describe(s.AdInfo)}"));
+        Bus.Subscribe<RewardedAdEligibleSignal>(s => Timeline.Add($"rewarded eligible '{s.Placement}'"));
+        Bus.Subscribe<RewardedAdCalledSignal>(s => Timeline.Add($"rewarded called '{s.Placement}' {Describe(s.AdInfo)}"));
+        Bus.Subscribe<OnRemoveAdsSucceedSignal>(s => Timeline.Add("ads removed" + (s is null ? "" : " (with an object)")));
         Host.Console.LineWritten += line => Timeline.Add("log: " + line.Message);
+        Screens.Timeline = Timeline;
+        if (liveScreens)
+        {
+            BreakAdsPopupViewTemplate.Register();
+            TestScopes.RegisterScene(LiveSceneName, _ => { }, _ => BreakAdsStage.BuildRootCanvas());
+            SceneManager.LoadScene(LiveSceneName);
+            Host.Tick();
+        }
     }
 
     public UserDataRig Launch { get; }
@@ -91,6 +120,8 @@ internal sealed class AdRig : IDisposable
 
     public FakeCollapsibleBanner Collapsible { get; }
 
+    public ToastController Toast => Resolve<ToastController>();
+
     public OrvelleAdServiceWrapper Wrapper => wrapper ?? throw new InvalidOperationException("Start the rig first.");
 
     /// <summary>The launch's session count, as the session controller reads it.</summary>
@@ -118,15 +149,27 @@ internal sealed class AdRig : IDisposable
     public OrvelleAdServiceWrapper NewWrapper(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null) =>
         new(Resolve<ILogService>(), Config, Bus, adServices ?? [Max, AdMob], [MaxMrec, AdMobMrec], Resolve<OrvelleAdsController>(),
             Resolve<OrvelleGameSessionDataController>(), [MaxAppOpen, AdMobAppOpen], Resolve<ToastController>(),
-            Resolve<OrvelleLevelDataController>(), Resolve<ThirdPartiesConfig>(), Screens, Collapsible, orders ?? []);
+            Resolve<OrvelleLevelDataController>(), Resolve<ThirdPartiesConfig>(), Resolve<IScreenManager>(), Collapsible, orders ?? []);
 
     /// <summary>Makes the policy, starts it now and ticks it from the next frame on.</summary>
-    public OrvelleAdServiceWrapper Start(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null)
+    public OrvelleAdServiceWrapper Start(IEnumerable<IAdServices>? adServices = null, IEnumerable<AdServiceOrder>? orders = null) =>
+        Run(NewWrapper(adServices, orders));
+
+    /// <summary>Makes the ad-free policy over the rig's fakes, starts it now and ticks it from the next frame on.</summary>
+    public OrvelleAdServiceWrapper StartCreative() =>
+        Run(new OrvelleAdServiceWrapperCreative(Resolve<ILogService>(), Config, Bus, [Max, AdMob], [MaxMrec, AdMobMrec], Resolve<OrvelleAdsController>(),
+            Resolve<OrvelleGameSessionDataController>(), [MaxAppOpen, AdMobAppOpen], Resolve<ToastController>(),
+            Resolve<OrvelleLevelDataController>(), Resolve<ThirdPartiesConfig>(), Resolve<IScreenManager>(), Collapsible, []));
+
+    /// <summary>Starts and ticks the policy that the container makes, for a test that registers it over its networks.</summary>
+    public OrvelleAdServiceWrapper StartRegistered() => Run(Resolve<OrvelleAdServiceWrapper>());
+
+    private OrvelleAdServiceWrapper Run(OrvelleAdServiceWrapper policy)
     {
-        wrapper = NewWrapper(adServices, orders);
-        wrapper.Initialize();
-        new SceneObject("AdPolicyTicks").AddComponent<TickDriver>().Target = wrapper;
-        return wrapper;
+        wrapper = policy;
+        policy.Initialize();
+        new SceneObject("AdPolicyTicks").AddComponent<TickDriver>().Target = policy;
+        return policy;
     }
 
     /// <summary>The timeline from now on: runs <paramref name="act"/>, then gives what it wrote.</summary>
@@ -155,10 +198,17 @@ internal sealed class AdRig : IDisposable
 
     public void Resume() => Bus.Fire(new ApplicationPauseSignal { PauseStatus = false });
 
+    /// <summary>Every console line from the log's errors and exceptions.</summary>
+    public IEnumerable<string> Problems() => Launch.Errors();
+
     public void Dispose()
     {
         Launch.Dispose();
         content.Dispose();
-        data.Dispose();
+        ownData?.Dispose();
+        DIExtensions.CurrentSceneContext = null;
     }
+
+    private static string Describe(AdInfo? info) =>
+        info is null ? "[none]" : $"[{info.AdPlatform} {info.AdUnitId} {info.AdFormat} {info.AdSource ?? "-"} {info.AdSourceUnitId ?? "-"} {info.Value} {info.Currency}]";
 }

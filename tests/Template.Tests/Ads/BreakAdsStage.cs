@@ -90,7 +90,8 @@ internal sealed class BreakAdsStage : IDisposable
         DIExtensions.CurrentSceneContext = null;
     }
 
-    private void BuildScene()
+    /// <summary>A root canvas with stretched show, closed and overlay roots, in the scene being built.</summary>
+    public static RootUICanvas BuildRootCanvas()
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -99,8 +100,15 @@ internal sealed class BreakAdsStage : IDisposable
         var canvas = canvasObject.AddComponent<RootUICanvas>();
         canvas.RootUIShowTransform = Stretched("Show", canvasObject.Transform);
         canvas.RootUIClosedTransform = Stretched("Closed", canvasObject.Transform);
-        canvas.RootUIOverlayTransform = Overlay = Stretched("Overlay", canvasObject.Transform);
-        var below = Stretched("Below", canvas.RootUIShowTransform).SceneObject;
+        canvas.RootUIOverlayTransform = Stretched("Overlay", canvasObject.Transform);
+        return canvas;
+    }
+
+    private void BuildScene()
+    {
+        var canvas = BuildRootCanvas();
+        Overlay = canvas.RootUIOverlayTransform!;
+        var below = Stretched("Below", canvas.RootUIShowTransform!).SceneObject;
         below.AddComponent<Image>();
         Below = below.AddComponent<Button>();
         Below.OnClick.AddListener(() => BelowClicks++);

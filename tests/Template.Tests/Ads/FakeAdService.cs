@@ -18,6 +18,9 @@ internal class FakeAdService(string name, List<string> timeline, SignalBus signa
 
     public bool RewardedReady { get; set; }
 
+    /// <summary>The placements with a rewarded ad ready, when a test tells them apart; otherwise <see cref="RewardedReady"/> holds for all.</summary>
+    public HashSet<string>? RewardedReadyPlacements { get; set; }
+
     public bool RemovedAds { get; set; }
 
     /// <summary>The placement of the last interstitial or rewarded show.</summary>
@@ -46,7 +49,7 @@ internal class FakeAdService(string name, List<string> timeline, SignalBus signa
         timeline.Add($"{Name} ShowInterstitialAd {place}");
     }
 
-    public bool IsRewardedAdReady(string place) => RewardedReady;
+    public bool IsRewardedAdReady(string place) => RewardedReadyPlacements?.Contains(place) ?? RewardedReady;
 
     public void ShowRewardedAd(string place, Action? onCompleted, Action? onFailed)
     {
