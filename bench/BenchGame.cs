@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using DataTables;
 using Engine;
 using Foundation;
@@ -19,7 +20,7 @@ namespace Bench;
 /// <summary>
 /// The game's services as levels need them, for benchmarks: the program's modules and components, the layer
 /// matrix, a root scope with the records, controllers, tables, asset cache, pools and level generator, and the main
-/// scene loaded with a scope holding the gameplay signals and the state machine, under the main camera.
+/// scene loaded with a scope holding the gameplay signals, the hint service and the state machine, under the main camera.
 /// </summary>
 internal static class BenchGame
 {
@@ -86,6 +87,9 @@ internal static class BenchGame
             builder.DeclareSignal<TurnOffObjectSignal>();
             builder.DeclareSignal<InitItemSignal>();
             builder.DeclareSignal<CanParkourSignal>();
+            // The hint service keeps the ad policy and never calls it: a blank one stands in for the ad stack.
+            builder.RegisterInstance((OrvelleAdServiceWrapper)RuntimeHelpers.GetUninitializedObject(typeof(OrvelleAdServiceWrapper))).AsSelf();
+            builder.Register<HintHelper>(Lifetime.Singleton).AsSelf();
             builder.Register(r => new GameStateMachine(
                 [new GameFirstCaseWinState(), new GameSecondCaseWinState(), new GameFirstCaseLoseState(), new GameSecondCaseLoseState()],
                 r.Resolve<ILogService>(), r.Resolve<SignalBus>()), Lifetime.Singleton).AsSelf();
