@@ -15,7 +15,6 @@ internal static class Sprites
 
     private static readonly Rgba Glove = Rgba.Hex("#f4f1ea");
     private static readonly Rgba GloveLine = Rgba.Hex("#7d8593");
-    private static readonly Rgba Cuff = Rgba.Hex("#3b3f4a");
     private static readonly Rgba Gold = Rgba.Hex("#f2c230");
     private static readonly Rgba Sparkle = Rgba.Hex("#fffbe8");
     private static readonly Rgba Wood = Rgba.Hex("#b07a45");
@@ -34,19 +33,10 @@ internal static class Sprites
     /// <summary>In file order; names are file names and catalog keys.</summary>
     public static IReadOnlyList<GeneratedSprite> All { get; } =
     [
-        ThiefHand(), Wallet(), Crate(), Table(), Thief(),
+        Wallet(), Crate(), Table(), Thief(),
         Tile("WallTile", Wall), Tile("WainscotTile", Wainscot), Tile("FloorTile", Floor), Tile("TrimTile", Trim), Window(), Picture(),
+        .. Art.Hands.All(), .. Art.Characters.All(),
     ];
-
-    /// <summary>The open glove: 0.6 units across, its collider a 12-gon of radius 0.3 (the hand envelope is 0.28 to 0.35).</summary>
-    private static GeneratedSprite ThiefHand() => new("ThiefHand", 72, 72, Centre, [Shapes.Circle(36, 36, 30, 12)], canvas =>
-    {
-        canvas.Fill(Shapes.Circle(36, 36, 30), Glove, GloveLine, Outline);
-        canvas.Fill(Shapes.RoundedRect(20, 8, 52, 18, 4), Cuff);
-        foreach (var x in (float[])[27, 36, 45])
-            canvas.Stroke([new(x, x == 36 ? 47 : 44), new(x, x == 36 ? 61 : 58)], 3, GloveLine);
-        canvas.Stroke([new(14, 30), new(20, 38), new(24, 44)], 3, GloveLine);
-    });
 
     /// <summary>A golden wallet of 0.8 × 0.5 units with a clasp and a sparkle: an item.</summary>
     private static GeneratedSprite Wallet() => new("Wallet", 96, 64, Centre, [Shapes.RoundedRect(8, 7, 88, 57, 10, 3)], canvas =>
