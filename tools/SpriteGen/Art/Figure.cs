@@ -124,7 +124,7 @@ internal static class Figure
         var hands = new[] { pose.LeftHand, pose.RightHand };
         for (var i = 0; i < 2; i++)
         {
-            var sleeve = look.Top;
+            var sleeve = look.Sleeves ?? look.Top;
             canvas.OutlinedStroke([shoulders[i], elbows[i], hands[i]], 14, sleeve, Palette.Line(sleeve), LimbRim);
             var glove = look.Gloves ?? look.Skin;
             if (pose.Pointing && i == 1)
@@ -136,7 +136,8 @@ internal static class Figure
 
 /// <summary>What a figure wears. Colours come from the role's family: blues for guards and visitors, stripes for the thief.</summary>
 internal sealed record Look(Rgba Top, Rgba Bottom, Rgba Skin, Rgba Hair, Hat Hat = Hat.None, bool Moustache = false, bool Mask = false,
-    Func<Vector2, Rgba>? TopPattern = null, Rgba? Shoes = null, bool Dress = false, bool Glasses = false, Rgba? Gloves = null, Rgba? Hat2 = null)
+    Func<Vector2, Rgba>? TopPattern = null, Rgba? Shoes = null, bool Dress = false, bool Glasses = false, Rgba? Gloves = null, Rgba? Hat2 = null,
+    Rgba? Sleeves = null)
 {
     public Rgba ShoeColour => Shoes ?? Rgba.Hex("#33343a");
 
@@ -145,7 +146,8 @@ internal sealed record Look(Rgba Top, Rgba Bottom, Rgba Skin, Rgba Hair, Hat Hat
     public static Look Guard { get; } = new(Palette.Uniform, Palette.Navy, Palette.Skin, Palette.Hair, Hat.GuardCap, Moustache: true, Hat2: Palette.Navy);
 
     public static Look Thief { get; } = new(Palette.ShirtLight, Palette.ShirtDark, Palette.Skin, Palette.Mask, Hat.Beanie, Mask: true,
-        TopPattern: p => (int)MathF.Floor((p.Y - 2) / 12) % 2 == 0 ? Palette.ShirtDark : Palette.ShirtLight, Gloves: Palette.Glove, Hat2: Palette.Mask);
+        TopPattern: p => (int)MathF.Floor((p.Y - 2) / 12) % 2 == 0 ? Palette.ShirtDark : Palette.ShirtLight, Gloves: Palette.Glove, Hat2: Palette.Mask,
+        Sleeves: Palette.ShirtDark);
 }
 
 internal enum Hat { None, GuardCap, Beanie, Beret, StrawHat, Bun }
