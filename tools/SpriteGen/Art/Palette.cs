@@ -20,7 +20,7 @@ internal static class Palette
     public static readonly Rgba Stone = Rgba.Hex("#a89c8c");
     public static readonly Rgba StoneLight = Rgba.Hex("#c3b8a8");
     public static readonly Rgba Brick = Rgba.Hex("#a9714f");
-    public static readonly Rgba Iron = Rgba.Hex("#8f8a82");
+    public static readonly Rgba Iron = Rgba.Hex("#877d70");
     public static readonly Rgba Fabric = Rgba.Hex("#a5846a");
 
     // Guards and characters: blues and navies, skin tones.

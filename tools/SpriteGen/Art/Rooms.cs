@@ -15,7 +15,7 @@ internal static class Rooms
     public static readonly Theme Home = new(Palette.Wall, Palette.Wainscot, Palette.Floor);
     public static readonly Theme Garden = new(Rgba.Hex("#cdd7da"), Rgba.Hex("#b4bca5"), Rgba.Hex("#a3ad94"));
     public static readonly Theme Museum = new(Rgba.Hex("#cbc3c2"), Rgba.Hex("#b8adab"), Rgba.Hex("#9a9091"));
-    public static readonly Theme Vault = new(Rgba.Hex("#aab0b2"), Rgba.Hex("#979ea1"), Rgba.Hex("#7f8587"));
+    public static readonly Theme Vault = new(Rgba.Hex("#c3c8c9"), Rgba.Hex("#b1b7b8"), Rgba.Hex("#959b9c"));
     public static readonly Theme Office = new(Rgba.Hex("#c8cbc1"), Rgba.Hex("#b5b9ae"), Rgba.Hex("#8f958c"));
 
     private static readonly Rgba Furniture = Rgba.Hex("#a6927e");
