@@ -1,11 +1,9 @@
 using Template;
-using App;
 using DataTables;
 using Engine;
 using Foundation;
 using Injection;
 using TestSupport;
-using UI;
 
 namespace EndToEnd.Tests;
 
