@@ -27,8 +27,7 @@ public class TemplateUserDataBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ProgramTypes.SetModules([typeof(LogService).Assembly, typeof(DataTables.BlueprintConfig).Assembly, typeof(UI.BaseView).Assembly,
-            typeof(Services.IRemoteConfig).Assembly, typeof(UserDataManager).Assembly]);
+        UseTemplateModules();
         host = new HeadlessHost();
         log = new LogService();
         saver = new UnflushedStore(log);
@@ -38,11 +37,7 @@ public class TemplateUserDataBenchmarks
             builder.RegisterSignalBus();
             builder.DeclareSignal<UserDataLoadedSignal>();
             builder.RegisterInstance<ILogService>(log);
-            foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-                builder.Register(record, Lifetime.Singleton).AsSelf();
-            foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-                builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
-            RegisterControllerServices(builder);
+            RegisterRecordsAndControllers(builder, saver);
         });
         Manager(saver).LoadAndPlaceRecords().GetAwaiter().GetResult();
         Fill();
@@ -72,14 +67,21 @@ public class TemplateUserDataBenchmarks
         return Manager(new UnflushedStore(log)).LoadAndPlaceRecords();
     }
 
-    // What the controllers are made with besides their records.
-    private void RegisterControllerServices(ContainerBuilder builder)
+    /// <summary>The program's modules up to the template, for the record and controller scans.</summary>
+    internal static void UseTemplateModules() =>
+        ProgramTypes.SetModules([typeof(LogService).Assembly, typeof(DataTables.BlueprintConfig).Assembly, typeof(UI.BaseView).Assembly,
+            typeof(Services.IRemoteConfig).Assembly, typeof(UserDataManager).Assembly]);
+
+    /// <summary>Every record, controller and table of the modules, with what the controllers are made with besides their records.</summary>
+    internal static void RegisterRecordsAndControllers(ContainerBuilder builder, IHandleUserDataServices store)
     {
-        builder.RegisterInstance<IHandleUserDataServices>(saver);
-        foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint) })
+        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
+            builder.Register(record, Lifetime.Singleton).AsSelf();
+        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
+            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.RegisterInstance(store);
+        foreach (var table in typeof(IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
             builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
-        builder.Register<OrvelleFTUEBlueprint>(Lifetime.Singleton).AsSelf();
-        builder.Register<OrvelleDailyRewardBlueprint>(Lifetime.Singleton).AsSelf();
         builder.Register<InternetService>(Lifetime.Singleton).As<IInternetService>();
         builder.RegisterInstance(new BlueprintConfig()).AsSelf();
         builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();

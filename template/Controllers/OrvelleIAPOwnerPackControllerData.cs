@@ -11,11 +11,13 @@ public class OrvelleIAPOwnerPackControllerData : IOrvelleControllerData
         this.iapOwnerPackData = iapOwnerPackData;
     }
 
-    /// <summary>Records the pack as owned; a pack already owned is listed once.</summary>
-    public void AddPack(string packId)
+    /// <summary>Records the pack as owned; a pack already owned is listed once. True when it was not owned before.</summary>
+    public bool AddPack(string packId)
     {
         ArgumentNullException.ThrowIfNull(packId);
-        if (!iapOwnerPackData.OwnedPacks.Contains(packId))
-            iapOwnerPackData.OwnedPacks.Add(packId);
+        if (iapOwnerPackData.OwnedPacks.Contains(packId))
+            return false;
+        iapOwnerPackData.OwnedPacks.Add(packId);
+        return true;
     }
 }

@@ -58,7 +58,7 @@ public sealed class TemplateContentTests : IDisposable
         var manager = root.Resolve<BlueprintReaderManager>();
         foreach (var table in TemplateTables)
             Assert.Equal(table != typeof(OrvelleCurrencyBlueprint), manager.IsLoadedCleanly(table));
-        var failure = Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Exception);
+        var failure = Assert.Single(host.ConsoleLines, line => line.Level >= ConsoleLevel.Error);
         Assert.Contains(nameof(OrvelleCurrencyBlueprint), failure.Message);
         Assert.Contains("- Name-", failure.Message);
     }

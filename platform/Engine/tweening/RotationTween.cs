@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A local rotation tween by Euler angles in one of the three <see cref="RotateMode"/>s.</summary>
+/// <summary>A local or world rotation tween by Euler angles in one of the three <see cref="RotateMode"/>s.</summary>
 internal sealed class RotationTween : TweenCore
 {
     internal Transform Transform = null!;
     internal RotateMode Mode;
+    internal bool World;
     internal Vector3 End;
     private Vector3 startAngles;
     private Vector3 endAngles;
@@ -16,7 +17,7 @@ internal sealed class RotationTween : TweenCore
 
     protected override void Startup()
     {
-        startAngles = Transform.LocalEulerAngles;
+        startAngles = World ? Transform.EulerAngles : Transform.LocalEulerAngles;
         startWorld = Transform.Rotation;
         endAngles = Mode switch
         {
@@ -35,6 +36,10 @@ internal sealed class RotationTween : TweenCore
             // The added turn is applied after the start rotation, about the world axes.
             var delta = Transform.FromEuler(Vector3Tween.Interpolate(Vector3.Zero, endAngles, t));
             Transform.Rotation = delta * startWorld;
+        }
+        else if (World)
+        {
+            Transform.EulerAngles = Vector3Tween.Interpolate(startAngles, endAngles, t);
         }
         else
         {
@@ -56,6 +61,7 @@ internal sealed class RotationTween : TweenCore
         base.Reset();
         Transform = null!;
         Mode = RotateMode.Shortest;
+        World = false;
         End = default;
     }
 }

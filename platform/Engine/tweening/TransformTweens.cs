@@ -59,20 +59,13 @@ public static class TransformTweens
             tr.LocalScale = tr.LocalScale with { Y = v };
         }, "TweenLocalScaleY");
 
+    /// <summary>World rotation to Euler angles in degrees, read and written through <see cref="Transform.EulerAngles"/>; modes as <see cref="TweenLocalRotation"/>.</summary>
+    public static Tween TweenRotation(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Shortest)
+        => Rotation(transform, endValue, duration, mode, world: true, "TweenRotation");
+
     /// <summary>Local rotation to Euler angles in degrees: the shortest way per axis, raw angle values, or added about the world axes.</summary>
     public static Tween TweenLocalRotation(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Shortest)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Tweens.CheckFinite(endValue, nameof(endValue));
-        Tweens.CheckDuration(duration);
-        var core = TweenRunner.For("TweenLocalRotation").Rent<RotationTween>();
-        core.Transform = transform;
-        core.Target = transform;
-        core.Mode = mode;
-        core.End = endValue;
-        core.Duration = duration;
-        return new Tween(core);
-    }
+        => Rotation(transform, endValue, duration, mode, world: false, "TweenLocalRotation");
 
     /// <summary>Punches the local position by <paramref name="punch"/> and back (see <see cref="TweenPunchScale"/>).</summary>
     public static Tween TweenPunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
@@ -100,6 +93,21 @@ public static class TransformTweens
         core.Amount = punch;
         core.Vibrato = Math.Max(1, vibrato);
         core.Elasticity = Math.Clamp(elasticity, 0f, 1f);
+        core.Duration = duration;
+        return new Tween(core);
+    }
+
+    private static Tween Rotation(Transform transform, Vector3 endValue, float duration, RotateMode mode, bool world, string call)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Tweens.CheckFinite(endValue, nameof(endValue));
+        Tweens.CheckDuration(duration);
+        var core = TweenRunner.For(call).Rent<RotationTween>();
+        core.Transform = transform;
+        core.Target = transform;
+        core.Mode = mode;
+        core.World = world;
+        core.End = endValue;
         core.Duration = duration;
         return new Tween(core);
     }

@@ -9,7 +9,10 @@ namespace Injection;
 /// </summary>
 public abstract class LifetimeScope : Behaviour
 {
-    /// <summary>The built scope; null before Awake or when the build failed.</summary>
+    /// <summary>
+    /// The scope; set as soon as its container exists, so that the scope's own build callbacks (and whatever they
+    /// create) already find it. Null before Awake and after a failed build.
+    /// </summary>
     public ContainerScope? Container { get; private set; }
 
     /// <summary>The scope's name in error messages: the class name by default.</summary>
@@ -25,8 +28,25 @@ public abstract class LifetimeScope : Behaviour
     {
         if (Container is not null) return;
         var runner = ScopeRunner.For(SceneObject.Host);
-        Container = CreateScope(runner);
-        runner.Add(Container);
+        ContainerScope scope;
+        try
+        {
+            scope = CreateScope(runner);
+        }
+        catch
+        {
+            Container = null;
+            throw;
+        }
+        Container = scope;
+        runner.Add(scope);
+    }
+
+    /// <summary>The registrations of this scope, behind a first build callback that publishes the container.</summary>
+    private protected void Install(ContainerBuilder builder)
+    {
+        builder.RegisterBuildCallback(resolver => Container = (ContainerScope)resolver);
+        Configure(builder);
     }
 
     private protected virtual ContainerScope CreateScope(ScopeRunner runner)
@@ -35,7 +55,7 @@ public abstract class LifetimeScope : Behaviour
         if (root is null || root.IsDisposed)
             throw new InvalidOperationException(
                 $"The scene scope '{ScopeName}' of scene '{SceneObject.Scene?.Name}' finds no live root scope; the root scope must be built first.");
-        return root.CreateChild(ScopeName, Configure, this);
+        return root.CreateChild(ScopeName, Install, this);
     }
 
     protected override void OnDestroy()

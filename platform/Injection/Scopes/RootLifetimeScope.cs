@@ -20,7 +20,7 @@ public abstract class RootLifetimeScope : LifetimeScope
     {
         if (runner.Root is { IsDisposed: false })
             throw new InvalidOperationException($"A root scope is already live; '{SceneObject.Path}' cannot be a second one.");
-        var root = ContainerScope.CreateRoot(Configure, this);
+        var root = ContainerScope.CreateRoot(Install, this);
         runner.Root = root;
         return root;
     }

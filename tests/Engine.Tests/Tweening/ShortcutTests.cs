@@ -71,6 +71,50 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void WorldRotationUnderAParentTurnedAboutYKeepsTheWorldYAndTurnsTheWorldZ()
+    {
+        using var host = Hosts.Headless();
+        var parent = new SceneObject("guard").Transform;
+        parent.LocalEulerAngles = new Vector3(0, 180, 0);
+        var child = new SceneObject("bubble", parent).Transform;
+        child.TweenRotation(new Vector3(0, 180, 10), 1f).SetEase(Ease.Linear);
+        var local = new SceneObject("local", parent).Transform;
+        local.TweenLocalRotation(new Vector3(0, 180, 10), 1f).SetEase(Ease.Linear);
+
+        host.Tick(30);
+        Assert.Equal(180f, child.EulerAngles.Y, 2);
+        Assert.Equal(5f, child.EulerAngles.Z, 2);
+        host.Tick(31);
+
+        Assert.Equal(new Vector3(0, 180, 10), Rounded(child.EulerAngles));
+        Assert.Equal(new Vector3(0, 0, 10), Rounded(child.LocalEulerAngles));
+        // The local twin turns the child back round: its world y ends at 0.
+        Assert.Equal(0f, Rounded(local.EulerAngles).Y);
+
+        static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 2) % 360f, MathF.Round(v.Y, 2) % 360f, MathF.Round(v.Z, 2) % 360f);
+    }
+
+    [Theory]
+    [InlineData(RotateMode.Shortest, 350f, 10f, 0f)]
+    [InlineData(RotateMode.Raw, 30f, -60f, 345f)]
+    [InlineData(RotateMode.Raw, 350f, 10f, 180f)]
+    public void WorldRotationTakesTheWayOfItsModeInWorldAngles(RotateMode mode, float from, float to, float halfway)
+    {
+        using var host = Hosts.Headless();
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalEulerAngles = new Vector3(0, 0, 30);
+        var child = new SceneObject("child", parent).Transform;
+        child.EulerAngles = new Vector3(0, 0, from);
+        child.TweenRotation(new Vector3(0, 0, to), 1f, mode).SetEase(Ease.Linear);
+
+        host.Tick(30);
+        Assert.Equal(halfway, child.EulerAngles.Z, 2);
+        host.Tick(31);
+        Assert.Equal(((to % 360f) + 360f) % 360f, child.EulerAngles.Z, 2);
+        Assert.Equal((((to - 30f) % 360f) + 360f) % 360f, child.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
     public void RelativeMinus360AboutWorldZEndsWhereItStartedAfterAFullTurn()
     {
         using var host = Hosts.Headless();

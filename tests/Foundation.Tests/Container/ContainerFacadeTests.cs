@@ -86,6 +86,46 @@ public class ContainerFacadeTests
     }
 
     [Fact]
+    public void TheCurrentContainerAnswersInsideTheSceneScopesOwnBuild()
+    {
+        using var host = Hosts.Headless();
+        DIExtensions.CurrentSceneContext = null;
+        TestScopes.Root(b => b.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces());
+        Dependency? seen = null;
+        TestScopes.RegisterScene("0.LoadingScene", b =>
+        {
+            b.Register<Dependency>(Lifetime.Singleton).AsSelf();
+            b.RegisterBuildCallback(_ => seen = DIExtensions.GetCurrentContainer().Resolve<Dependency>());
+        });
+        SceneManager.LoadScene("0.LoadingScene");
+        host.Tick();
+
+        Assert.NotNull(seen);
+        Assert.Same(seen, DIExtensions.GetCurrentContainer().Resolve<Dependency>());
+        Assert.DoesNotContain(host.ConsoleLines, l => l.Level is ConsoleLevel.Error or ConsoleLevel.Exception);
+    }
+
+    [Fact]
+    public void ASceneScopeWhoseBuildFailsHasNoContainerAfterwards()
+    {
+        using var host = Hosts.Headless();
+        DIExtensions.CurrentSceneContext = null;
+        TestScopes.Root(b => b.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces());
+        TestScopes.RegisterScene("Broken", b =>
+        {
+            b.RegisterBuildCallback(_ => DIExtensions.GetCurrentContainer());
+            b.RegisterBuildCallback(_ => throw new InvalidOperationException("callback failed"));
+        });
+        SceneManager.LoadScene("Broken");
+        host.Tick();
+
+        Assert.Contains(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception && l.Message.Contains("callback failed"));
+        Assert.Null(EngineObject.FindFirstObjectByType<TestSceneScope>()!.Container);
+        var error = Assert.Throws<InvalidOperationException>(() => DIExtensions.GetCurrentContainer());
+        Assert.Contains("'BrokenScope' has not been built", error.Message);
+    }
+
+    [Fact]
     public void SceneScopeWithoutALiveRootFailsNamingItsScene()
     {
         using var host = Hosts.Headless();

@@ -9,9 +9,15 @@ internal sealed class LevelHost : IDisposable
     private readonly ContentFolder content;
 
     public LevelHost(params (string Key, string Json)[] levels)
+        : this(1f / 60f, levels)
+    {
+    }
+
+    /// <summary>A host whose frames last <paramref name="frameDelta"/> seconds.</summary>
+    public LevelHost(float frameDelta, params (string Key, string Json)[] levels)
     {
         content = LevelContent.With(levels);
-        Host = content.Host();
+        Host = content.Host(frameDelta);
         TestModules.UseWithComponents();
     }
 

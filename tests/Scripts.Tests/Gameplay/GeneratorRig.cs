@@ -1,28 +1,58 @@
 using System.Text;
 using Engine;
+using Foundation;
 using Injection;
 using Scripts.Tests.Content;
 using TessaloomStudio.Brisklet.Blueprints;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
 using TessaloomStudio.Brisklet.Gameplay.Helper;
 using Template;
+using TestSupport;
 
 namespace Scripts.Tests.Gameplay;
 
-/// <summary>The level generator in the game's container, over fixture levels and the game's layer matrix, with a Map table of a chosen size.</summary>
+/// <summary>
+/// The level generator in the game's container, over fixture levels and the game's layer matrix, with a Map
+/// table of a chosen size. The main scene is loaded with its scope, so spawned levels wake into a scene whose
+/// container holds the gameplay signals, as in the game.
+/// </summary>
 internal sealed class GeneratorRig : IDisposable
 {
     private readonly LevelHost level;
     private readonly ContainerScope scope;
 
     public GeneratorRig(params (string Key, string Json)[] levels)
+        : this(1f / 60f, levels)
     {
-        level = new LevelHost(levels);
+    }
+
+    /// <summary>A rig whose frames last <paramref name="frameDelta"/> seconds.</summary>
+    public GeneratorRig(float frameDelta, params (string Key, string Json)[] levels)
+    {
+        level = new LevelHost(frameDelta, levels);
         LayerCollisionMatrix.Apply();
-        scope = GameContainer.Create();
+        DIExtensions.CurrentSceneContext = null;
+        scope = TestScopes.Root(GameContainer.Register).Container!;
+        GameplayScene.Register();
+        SceneManager.LoadScene(GameplayScene.Name);
+        Host.Tick();
     }
 
     public HeadlessHost Host => level.Host;
+
+    /// <summary>The main scene's signal bus, on which level objects listen.</summary>
+    public SignalBus SignalBus => SceneResolve<SignalBus>();
+
+    /// <summary>A service of the main scene's container.</summary>
+    public T SceneResolve<T>() => DIExtensions.GetCurrentContainer().Resolve<T>();
+
+    /// <summary>Generates the current level (checked first) and runs one frame, so its objects have started.</summary>
+    public SceneObject Spawn()
+    {
+        Host.Await(Generator.GenerateCurrentMap());
+        Host.Tick();
+        return Generator.CurrentMap!;
+    }
 
     public GenerateLevelSystem Generator => scope.Resolve<GenerateLevelSystem>();
 
@@ -44,9 +74,9 @@ internal sealed class GeneratorRig : IDisposable
         return this;
     }
 
-    /// <summary>The scene's root objects that are not destroyed, by name.</summary>
+    /// <summary>The scene's root objects that are not destroyed, by name, but for the scene's scope.</summary>
     public string[] LiveRoots() =>
-        SceneManager.ActiveScene.GetRootObjects().Where(o => !o.IsDestroyed).Select(o => o.Name).ToArray();
+        SceneManager.ActiveScene.GetRootObjects().Where(o => !o.IsDestroyed && o.GetComponent<SceneScope>() is null).Select(o => o.Name).ToArray();
 
     /// <summary>Replaces a level's file, as if the content had changed.</summary>
     public void Rewrite(string key, string json) =>

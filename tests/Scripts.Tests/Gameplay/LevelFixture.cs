@@ -5,13 +5,14 @@ namespace Scripts.Tests.Gameplay;
 /// <summary>
 /// A small level that keeps every rule, with an object of each level layer: the hand, an item, an obstacle
 /// drawn by a sprite with a turn-off sensor under it, an obstacle of two authored paths, a guard, a laser, a
-/// hide-hand zone and the room behind. Tests break one rule at a time with <see cref="With"/>.
+/// hide-hand zone, the room behind, and the map's hint. Tests break one rule at a time with <see cref="With"/>.
 /// </summary>
 internal static class LevelFixture
 {
     public const string Sound = """
         {
           "name": "Level1",
+          "components": [ { "type": "MapController", "fields": { "hint": { "$ref": "Hint" } } } ],
           "children": [
             { "name": "Room", "components": [ { "type": "SpriteRenderer", "fields": { "sprite": "WallTile" } } ] },
             { "name": "Hand", "layer": 9, "transform": { "position": [0, -5.6] }, "components": [
@@ -20,11 +21,14 @@ internal static class LevelFixture
                 { "type": "PolygonCollider2D" } ] },
             { "name": "Wallet", "layer": 10, "transform": { "position": [0, 3] }, "components": [
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
-                { "type": "BoxCollider2D", "fields": { "isTrigger": true, "size": { "X": 0.8, "Y": 0.5 } } } ] },
+                { "type": "BoxCollider2D", "fields": { "isTrigger": true, "size": { "X": 0.8, "Y": 0.5 } } },
+                { "type": "SpriteRenderer", "fields": { "sprite": "Wallet" } },
+                { "type": "StolenStuff" } ] },
             { "name": "Crate", "layer": 7, "transform": { "position": [0, -1], "scale": [1, 1] }, "components": [
                 { "type": "SpriteRenderer", "fields": { "sprite": "Crate" } },
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
-                { "type": "PolygonCollider2D", "fields": { "isTrigger": false } } ],
+                { "type": "PolygonCollider2D", "fields": { "isTrigger": false } },
+                { "type": "StaticObstacle" } ],
               "children": [
                 { "name": "Switch", "layer": 13, "transform": { "position": [0, 1.2] }, "components": [
                     { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
@@ -33,15 +37,20 @@ internal static class LevelFixture
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
                 { "type": "PolygonCollider2D", "fields": { "isTrigger": false, "paths": [
                     [ { "X": -1, "Y": -0.3 }, { "X": 1, "Y": -0.3 }, { "X": 1, "Y": 0.3 }, { "X": -1, "Y": 0.3 } ],
-                    [ { "X": 1, "Y": -0.3 }, { "X": 1.5, "Y": -0.3 }, { "X": 1.5, "Y": 1 }, { "X": 1, "Y": 1 } ] ] } } ] },
+                    [ { "X": 1, "Y": -0.3 }, { "X": 1.5, "Y": -0.3 }, { "X": 1.5, "Y": 1 }, { "X": 1, "Y": 1 } ] ] } },
+                { "type": "StaticObstacle" } ] },
             { "name": "Guard", "layer": 11, "transform": { "position": [2.5, 1] }, "components": [
                 { "type": "Rigidbody2D", "fields": { "bodyType": "Kinematic" } },
-                { "type": "CircleCollider2D", "fields": { "isTrigger": false, "radius": 0.5 } } ] },
+                { "type": "CircleCollider2D", "fields": { "isTrigger": false, "radius": 0.5 } },
+                { "type": "SpriteRenderer", "fields": { "sprite": "Thief" } },
+                { "type": "CharacterController" } ] },
             { "name": "Laser", "layer": 8, "transform": { "position": [3, -3] }, "components": [
                 { "type": "PolygonCollider2D", "fields": { "isTrigger": false, "paths": [
                     [ { "X": -1.5, "Y": -0.15 }, { "X": 1.5, "Y": -0.15 }, { "X": 1.5, "Y": 0.15 }, { "X": -1.5, "Y": 0.15 } ] ] } } ] },
             { "name": "Curtain", "layer": 12, "transform": { "position": [-3, -3] }, "components": [
-                { "type": "BoxCollider2D", "fields": { "isTrigger": true, "size": { "X": 1, "Y": 2 } } } ] }
+                { "type": "BoxCollider2D", "fields": { "isTrigger": true, "size": { "X": 1, "Y": 2 } } } ] },
+            { "name": "Hint", "components": [ { "type": "HintController", "fields": { "active": { "$ref": "Hint/Active" }, "normal": { "$ref": "Hint/Normal" } } } ],
+              "children": [ { "name": "Active", "active": false }, { "name": "Normal" } ] }
           ]
         }
         """;

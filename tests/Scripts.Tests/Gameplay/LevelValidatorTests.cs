@@ -16,6 +16,8 @@ public sealed class LevelValidatorTests
     private const string Guard = "children[5]";
     private const string Laser = "children[6]";
     private const string Curtain = "children[7]";
+    private const string Hint = "children[8]";
+    private const string LaserPath = """{ "type": "PolygonCollider2D", "fields": { "paths": [ [ { "X": -1.5, "Y": -0.15 }, { "X": 1.5, "Y": -0.15 }, { "X": 1.5, "Y": 0.15 }, { "X": -1.5, "Y": 0.15 } ] ] } }""";
 
     [Fact]
     public void TheFixtureKeepsEveryRule()
@@ -58,6 +60,22 @@ public sealed class LevelValidatorTests
         { Crate + ".components[0].fields.sprite", "\"Table\"", "Level1/Crate", "PolygonCollider2D.paths", "no paths and no sprite with physics shapes" },
         { Shelf + ".transform.position", "[-4.5, 2]", "Level1/Shelf", "PolygonCollider2D.paths[0]", "path 0 of the obstacle reaches (-5.5, 1.7), outside the play area x -5 to 5, y -7.6 to 7" },
         { Wallet + ".transform.position", "[0, 7.2]", "Level1/Wallet", "Transform.position", "the item is at (0, 7.2), outside the play area" },
+        { Crate + ".components[3]", """{ "type": "Camera" }""", "Level1/Crate/Switch", "BoxCollider2D.", "names its obstacle through a StaticObstacle on itself or a parent" },
+        { Laser + ".components", $"[ {LaserPath}, {{ \"type\": \"StaticObstacle\" }} ]", "Level1/Laser", "SceneObject.layer", "a StaticObstacle sits on the obstacle layer 7, not on 8" },
+        { Crate + ".components[2]", """{ "type": "Camera" }""", "Level1/Crate", "StaticObstacle.", "the obstacle needs a PolygonCollider2D and a static Rigidbody2D on its own object" },
+        { Shelf + ".components", """[ { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } }, { "type": "PolygonCollider2D", "fields": { "paths": [ [ { "X": -1, "Y": -0.3 }, { "X": 1, "Y": -0.3 }, { "X": 1, "Y": 0.3 }, { "X": -1, "Y": 0.3 } ] ] } }, { "type": "PolygonCollider2D", "fields": { "paths": [ [ { "X": 1, "Y": -0.3 }, { "X": 1.5, "Y": -0.3 }, { "X": 1.5, "Y": 1 }, { "X": 1, "Y": 1 } ] ] } }, { "type": "StaticObstacle" } ]""",
+            "Level1/Shelf", "StaticObstacle.", "the obstacle's object holds 2 colliders" },
+        { "components", """[ { "type": "MapController", "fields": { "hint": { "$ref": "Hint" } } }, { "type": "BasicAnim" } ]""", "Level1/Shelf", "StaticObstacle.", "corners are taken once, at start, so it never moves; 'Level1' animates it with a BasicAnim" },
+        { Wallet + ".layer", "12", "Level1/Wallet", "SceneObject.layer", "a StolenStuff sits on the item layer 10, not on 12" },
+        { Wallet + ".components[1]", """{ "type": "Camera" }""", "Level1/Wallet", "StolenStuff.", "the item needs a trigger collider and a static Rigidbody2D" },
+        { Wallet + ".components[2]", """{ "type": "Camera" }""", "Level1/Wallet", "StolenStuff.", "the item needs a SpriteRenderer on its own object" },
+        { Guard + ".components[2]", """{ "type": "Camera" }""", "Level1/Guard", "CharacterController.", "the character needs a SpriteRenderer on its own object" },
+        { Guard + ".components[3]", """{ "type": "BasicAnim", "fields": { "AnimType": 9 } }""", "Level1/Guard", "BasicAnim.AnimType", "9 is not an animation kind; the kinds are LocalMove 0, LocalRotate 1" },
+        { Guard + ".components[3]", """{ "type": "BasicAnim", "fields": { "AnimType": "LocalMoveAndChangeSprite" } }""", "Level1/Guard", "BasicAnim.ChangeSprite", "alternates the object's SpriteRenderer with ChangeSprite" },
+        { Hint + ".components[0].fields.active", "null", "Level1/Hint", "HintController.active", "the hint needs the object it shows while on" },
+        { Hint + ".components[0].fields.normal", "null", "Level1/Hint", "HintController.normal", "the hint needs the object it shows while off" },
+        { "components[0].fields.hint", "null", "Level1", "MapController.hint", "the level needs its HintController" },
+        { Laser + ".components", $"[ {LaserPath}, {{ \"type\": \"FogEffect\" }} ]", "Level1/Laser", "FogEffect.spriteRenderer", "the fog needs the SpriteRenderer it fades" },
     };
 
     [Theory]

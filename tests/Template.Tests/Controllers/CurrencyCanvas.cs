@@ -19,7 +19,7 @@ internal static class CurrencyCanvas
         {
             var viewObject = new SceneObject(name, canvas.Transform);
             viewObject.AddComponent<RectTransform>();
-            var view = viewObject.AddComponent<OrvelleCurrencyView>();
+            var view = viewObject.AddComponent<LandingCounter>();
             view.currencyId = currencyId;
             view.CurrencyIcon = new SceneObject(name + ".Icon", viewObject.Transform);
             view.CurrencyIcon.AddComponent<RectTransform>();

@@ -23,11 +23,10 @@ public sealed class RecordOnlyControllerTests
         var record = new OrvelleIAPOwnerPackData();
         var packs = new OrvelleIAPOwnerPackControllerData(record);
 
-        packs.AddPack("starter_pack");
-        packs.AddPack("remove_ads");
-        packs.AddPack("starter_pack");
+        var added = new[] { packs.AddPack("starter_pack"), packs.AddPack("remove_ads"), packs.AddPack("starter_pack") };
 
         Assert.Equal(["starter_pack", "remove_ads"], record.OwnedPacks);
+        Assert.Equal([true, true, false], added);
     }
 
     [Fact]

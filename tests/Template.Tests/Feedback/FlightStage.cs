@@ -39,7 +39,7 @@ internal sealed class FlightStage : IDisposable
         Chest.Pivot = Vector2.Zero;
         Chest.SizeDelta = new Vector2(ChestMax.X - ChestMin.X, ChestMax.Y - ChestMin.Y);
         Chest.Position = ChestMin;
-        Counter = Child("Counter", canvasObject.Transform, CounterPosition).SceneObject.AddComponent<OrvelleCurrencyView>();
+        Counter = Child("Counter", canvasObject.Transform, CounterPosition).SceneObject.AddComponent<Controllers.LandingCounter>();
         Counter.currencyId = "Coin";
         Target = Child("Target", canvasObject.Transform, TargetPosition);
         Controller = new OrvelleFlyingAnimationController(new ScreenManager(bus.Bus, new RecordingLog(), assets), assets);

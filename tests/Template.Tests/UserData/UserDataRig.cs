@@ -3,6 +3,7 @@ using Engine;
 using Foundation;
 using Foundation.Extensions;
 using Injection;
+using TestSupport;
 
 namespace Template.Tests.UserData;
 
@@ -11,15 +12,16 @@ namespace Template.Tests.UserData;
 /// unless a test gives its own), the signal bus with <see cref="UserDataLoadedSignal"/>, every record class as
 /// one instance, every controller as one instance under its interfaces and itself, and the manager, as the
 /// template's registration lays them out, with the services the controllers are made with (tables from
-/// <paramref name="contentRoot"/> when given) and whatever <paramref name="install"/> adds or replaces. Counts the
-/// loaded signals.
+/// <paramref name="contentRoot"/> when given) and whatever <paramref name="install"/> adds or replaces, on frames of
+/// <paramref name="frameDelta"/>. With <paramref name="liveRoot"/> the container is a live root scope, so a loaded
+/// scene's scope is its child (the screen manager makes presenters there). Counts the loaded signals.
 /// </summary>
 internal sealed class UserDataRig : IDisposable
 {
     private readonly ContainerScope scope;
 
     public UserDataRig(string dataFolder, Func<ILogService, IHandleUserDataServices>? store = null, DateTimeOffset? startTime = null,
-        string? contentRoot = null, Action<ContainerBuilder>? install = null)
+        string? contentRoot = null, Action<ContainerBuilder>? install = null, float frameDelta = 1f / 60f, bool liveRoot = false)
     {
         TestModules.Use();
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -27,29 +29,37 @@ internal sealed class UserDataRig : IDisposable
             DataFolder = dataFolder,
             ContentRoot = contentRoot,
             StartTime = startTime ?? new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero),
+            FrameDelta = frameDelta,
         });
-        scope = ContainerScope.CreateRoot(builder =>
+        void Install(ContainerBuilder builder)
         {
-            builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
-            builder.RegisterSignalBus();
-            builder.DeclareSignal<UserDataLoadedSignal>();
-            builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
-            if (store is null)
-                builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
-            else
-                builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
-            foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-                builder.Register(record, Lifetime.Singleton).AsSelf();
-            foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-                builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
-            builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
-            ControllerServices.Register(builder);
+            RegisterLaunch(builder, store);
             install?.Invoke(builder);
-        });
+        }
+        scope = liveRoot ? TestScopes.Root(Install).Container! : ContainerScope.CreateRoot(Install);
         scope.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => LoadedSignals++);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The rig's registrations, for a root scope that a test builds itself.</summary>
+    public static void RegisterLaunch(ContainerBuilder builder, Func<ILogService, IHandleUserDataServices>? store = null)
+    {
+        builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
+        builder.RegisterSignalBus();
+        builder.DeclareSignal<UserDataLoadedSignal>();
+        builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
+        if (store is null)
+            builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
+        else
+            builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
+        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
+            builder.Register(record, Lifetime.Singleton).AsSelf();
+        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
+            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+        ControllerServices.Register(builder);
+    }
 
     public int LoadedSignals { get; private set; }
 

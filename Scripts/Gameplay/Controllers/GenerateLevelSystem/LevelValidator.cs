@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.Character;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.JustForCreative;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.Map;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.Obstacle;
 using TessaloomStudio.Brisklet.Gameplay.Helper;
+using TessaloomStudio.Brisklet.Gameplay.Manager;
 
 namespace TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
 
@@ -80,13 +85,69 @@ public static class LevelValidator
             CheckTrigger(collider, layer, problems);
             CheckShapes(collider, layer, toSpawn, problems);
         }
+        CheckLevelComponents(obj, layer, problems);
+    }
+
+    // What the level's own components need of their object; the layer rules above hold as well.
+    private static void CheckLevelComponents(SceneObject obj, int layer, List<LevelProblem> problems)
+    {
+        var path = obj.Path;
+        if (obj.GetComponent<StaticObstacle>() is not null) CheckObstacle(obj, layer, problems);
+        if (obj.GetComponent<StolenStuff.StolenStuff>() is not null) CheckItem(obj, layer, problems);
+        if (obj.GetComponent<CharacterController>() is not null && obj.GetComponent<SpriteRenderer>() is null)
+            problems.Add(new(path, nameof(CharacterController), "", "the character needs a SpriteRenderer on its own object: its end poses are drawn there."));
+        foreach (var anim in obj.GetComponents<BasicAnim>())
+        {
+            if (!Enum.IsDefined(anim.AnimType))
+                problems.Add(new(path, nameof(BasicAnim), nameof(BasicAnim.AnimType),
+                    $"{(int)anim.AnimType} is not an animation kind; the kinds are {string.Join(", ", Enum.GetValues<AnimType>().Select(k => $"{k} {(int)k}"))}."));
+            else if (anim.AnimType == AnimType.LocalMoveAndChangeSprite && (anim.ChangeSprite is null || obj.GetComponent<SpriteRenderer>() is null))
+                problems.Add(new(path, nameof(BasicAnim), nameof(BasicAnim.ChangeSprite),
+                    $"{nameof(AnimType.LocalMoveAndChangeSprite)} alternates the object's SpriteRenderer with {nameof(BasicAnim.ChangeSprite)}: the object needs both."));
+        }
+        if (obj.GetComponent<HintController>() is { } hint)
+        {
+            if (hint.active is null) problems.Add(new(path, nameof(HintController), nameof(hint.active), "the hint needs the object it shows while on."));
+            if (hint.normal is null) problems.Add(new(path, nameof(HintController), nameof(hint.normal), "the hint needs the object it shows while off."));
+        }
+        if (obj.GetComponent<MapController>() is { hint: null })
+            problems.Add(new(path, nameof(MapController), nameof(MapController.hint), "the level needs its HintController, shown when the player asks for the hint."));
+        if (obj.GetComponent<FogEffect>() is { spriteRenderer: null })
+            problems.Add(new(path, nameof(FogEffect), nameof(FogEffect.spriteRenderer), "the fog needs the SpriteRenderer it fades."));
+    }
+
+    // The rope takes an obstacle's corners, once, and its centre of mass from its own polygon and body alone.
+    private static void CheckObstacle(SceneObject obj, int layer, List<LevelProblem> problems)
+    {
+        if (layer != (int)Layers.Obstacle)
+            problems.Add(new(obj.Path, nameof(SceneObject), "layer", $"a {nameof(StaticObstacle)} sits on the obstacle layer {(int)Layers.Obstacle}, not on {layer}."));
+        var colliders = obj.GetComponents<Collider2D>();
+        if (obj.GetComponent<PolygonCollider2D>() is null)
+            problems.Add(new(obj.Path, nameof(StaticObstacle), "", "the obstacle needs a PolygonCollider2D and a static Rigidbody2D on its own object."));
+        else if (colliders.Count > 1)
+            problems.Add(new(obj.Path, nameof(StaticObstacle), "", $"the obstacle's object holds {colliders.Count} colliders; it holds only its PolygonCollider2D (put other parts on child objects with a static Rigidbody2D of their own)."));
+        if (obj.GetComponentInParent<BasicAnim>(includeInactive: true) is { } anim)
+            problems.Add(new(obj.Path, nameof(StaticObstacle), "", $"the obstacle's corners are taken once, at start, so it never moves; '{anim.SceneObject.Path}' animates it with a {nameof(BasicAnim)}."));
+    }
+
+    // The item fades and changes its picture, and its trigger is how the hand finds it.
+    private static void CheckItem(SceneObject obj, int layer, List<LevelProblem> problems)
+    {
+        const string item = nameof(StolenStuff.StolenStuff);
+        if (layer != (int)Layers.StolenStuff)
+            problems.Add(new(obj.Path, nameof(SceneObject), "layer", $"a {item} sits on the item layer {(int)Layers.StolenStuff}, not on {layer}."));
+        // On the item layer each collider's own rules ask for its trigger flag and its body.
+        if (obj.GetComponents<Collider2D>().Count == 0)
+            problems.Add(new(obj.Path, item, "", "the item needs a trigger collider and a static Rigidbody2D on its own object."));
+        if (obj.GetComponent<SpriteRenderer>() is null)
+            problems.Add(new(obj.Path, item, "", "the item needs a SpriteRenderer on its own object: it fades and changes its picture there."));
     }
 
     private static void CheckBody(Collider2D collider, int layer, List<LevelProblem> problems)
     {
         var obj = collider.SceneObject;
         var body = collider.AttachedRigidbody;
-        if (body is not null && body.SceneObject != obj && body.SceneObject.Layer == (int)Layers.Obstacle)
+        if (body is not null && body.SceneObject != obj && (body.SceneObject.Layer == (int)Layers.Obstacle || body.SceneObject.GetComponent<StaticObstacle>() is not null))
             problems.Add(new(obj.Path, collider.GetType().Name, "", $"the collider joins the body of the obstacle '{body.SceneObject.Path}'; give it a static Rigidbody2D of its own, so the obstacle's centre of mass stays its own shape's."));
         switch ((Layers)layer)
         {
@@ -120,6 +181,8 @@ public static class LevelValidator
         }
         if (layer == (int)Layers.TurnOff && !HasObstacleAncestor(obj.Transform))
             problems.Add(new(obj.Path, nameof(Transform), "parent", "a turn-off sensor is a child of the obstacle it switches (an ancestor on layer 7)."));
+        if (layer == (int)Layers.TurnOff && obj.GetComponentInParent<StaticObstacle>(includeInactive: true) is null)
+            problems.Add(new(obj.Path, collider.GetType().Name, "", $"a turn-off sensor names its obstacle through a {nameof(StaticObstacle)} on itself or a parent; there is none."));
     }
 
     private static void CheckTrigger(Collider2D collider, int layer, List<LevelProblem> problems)

@@ -1,0 +1,27 @@
+using Foundation;
+using UI;
+
+namespace Template;
+
+/// <summary>
+/// Base of the template's and the game's screens opened with a model: once the view is ready, every button
+/// active on it plays the click sound and reports a click event before the screen's own handlers run.
+/// </summary>
+public abstract class OrvelleBaseScreenPresenter<TView, TModel> : BaseScreenPresenter<TView, TModel> where TView : class, IScreenView
+{
+    protected OrvelleBaseScreenPresenter(SignalBus signalBus, ILogService logger)
+        : base(signalBus, logger)
+    {
+        OrvelleBaseScreenUtils.Init();
+    }
+
+    /// <summary>The framework's step, then the click binding; overrides call this first, then add their handlers.</summary>
+    protected override void OnViewReady()
+    {
+        base.OnViewReady();
+        OrvelleBaseScreenUtils.BindViewButtons(View!);
+    }
+
+    /// <summary>Only the framework's step, for an override that replaces the click binding with its own.</summary>
+    protected void OnViewReadyWithoutBinding() => base.OnViewReady();
+}

@@ -1,0 +1,3 @@
+namespace Template.Tests.Ads;
+
+internal sealed class HomeScreen : FakeScreen;
