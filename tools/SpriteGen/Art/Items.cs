@@ -46,12 +46,12 @@ internal static class Items
         Item("Diamond", 70, 70, (c, b) => Diamond(c, b, fake: false)),
         Item("RingBox", 50, 50, RingBox),
         Item("Trousers", 80, 100, Trousers),
-        Item("FakeGoldBar", 80, 40, (c, b) => GoldBar(c, b, fake: true), glow: false),
+        Item("FakeGoldBar", 80, 40, (c, b) => GoldBar(c, b, fake: true)),
         Item("GoldBar", 80, 40, (c, b) => GoldBar(c, b, fake: false)),
         Item("GrapplingHook", 60, 60, GrapplingHook),
         Item("SafeBox", 80, 60, SafeBox),
         Item("Laptop", 80, 50, Laptop),
-        Item("SpareKey", 50, 40, (c, b) => Key(c, b, fake: true), glow: false),
+        Item("SpareKey", 50, 40, (c, b) => Key(c, b, fake: true)),
         Item("MasterKey", 50, 50, (c, b) => Key(c, b, fake: false)),
     ];
 
