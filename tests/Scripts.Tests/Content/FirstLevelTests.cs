@@ -21,7 +21,7 @@ public sealed class FirstLevelTests
         var level = rig.Spawn();
         var hand = level.GetComponentInChildren<Hand>()!;
         var tutorial = level.Transform.Find("HandTutorial")!.SceneObject;
-        Assert.Equal("hand_default", hand.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal("ThiefHand", hand.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.True(tutorial.ActiveSelf);
 
         // press (0, -5.6) · move (0, 3) · release

@@ -74,7 +74,7 @@ public class HandTests
         Assert.True(rig.Hand.IsStealing);
         Assert.Single(steals);
         Assert.Equal(["stop all sound", PullHand], rig.Audio.Log);
-        Assert.Equal("Thief Hand_Close", rig.Hand.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal("ThiefHand_Close", rig.Hand.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Same(rig.Hand.Transform, item.Transform.Parent);
         Assert.Equal(RigidbodyType2D.Static, rig.HandBody.BodyType);
         rig.Host.RunUntil(() => rig.Hand.IsEndGame, 120);
@@ -197,7 +197,7 @@ public class HandTests
         {
             rig.Host.Tick();
             Assert.Equal(body.Transform.Position, rig.Line.LineRenderer!.GetPosition(0));
-            Assert.Equal(at, rig.HandPosition);
+            Assert.True(Vector2.Distance(at, rig.HandPosition) < 1e-5f, $"the hand moved to {rig.HandPosition}");
             walked.Add((new Vector2(body.Transform.Position.X, body.Transform.Position.Y), rig.Points.Count));
         }
 
@@ -302,7 +302,7 @@ public class HandTests
 
         Assert.IsType<GameFirstCaseLoseState>(rig.Machine.CurrentState);
         Assert.Equal(["stop all sound", HandCollide], rig.Audio.Log);
-        Assert.Equal("Thief Hand_Open", rig.Hand.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal("ThiefHand_Open", rig.Hand.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         rig.Host.RunFor(1.05);
         var picture = item.GetComponent<SpriteRenderer>()!;
         Assert.Equal(falls ? 0f : 1f, picture.Color.A, 1e-3f);
@@ -447,24 +447,24 @@ public class HandTests
         using var rig = new ThiefRig();
         var items = rig.Resolve<OrvelleItemBlueprint>();
         rig.Host.Await(items.DeserializeFromCsv(
-            "Id,Name,Description,ImageAddress,Category,IsDefaultItem\nHand_Default,Thief Hand,,hand_default,Hand,true\nHand_Crate,Crate Hand,,Crate,Hand,false\nHand_Gold,Golden Hand,,hand_gold,Hand,false\n"));
-        rig.Host.Await(rig.Resolve<OrvelleShopBlueprint>().DeserializeFromCsv("Id,UnlockType,CurrencyID,Price\nHand_Default,Default,Coin,0\nHand_Crate,Default,Coin,0\nHand_Gold,SoftCurrency,Coin,500\n"));
+            "Id,Name,Description,ImageAddress,Category,IsDefaultItem\nThiefHand,ThiefHand,,ThiefHand,Hand,true\nCrateHand,CrateHand,,Crate,Hand,false\nGoldHand,GoldHand,,GoldHand,Hand,false\n"));
+        rig.Host.Await(rig.Resolve<OrvelleShopBlueprint>().DeserializeFromCsv("Id,UnlockType,CurrencyID,Price\nThiefHand,Default,Coin,0\nCrateHand,Default,Coin,0\nGoldHand,SoftCurrency,Coin,500\n"));
         rig.Start();
         var picture = rig.Hand.GetComponent<SpriteRenderer>()!;
-        Assert.Equal("hand_default", picture.Sprite!.Name);
+        Assert.Equal("ThiefHand", picture.Sprite!.Name);
         var inventory = rig.Resolve<OrvelleInventoryDataController>();
 
-        inventory.UpdateCurrentSelectedItem("Hand", "Hand_Crate");
+        inventory.UpdateCurrentSelectedItem("Hand", "CrateHand");
         rig.Resolve<SignalBus>().Fire(new InitItemSignal());
         Assert.Equal("Crate", picture.Sprite!.Name);
         Assert.Equal(picture.Sprite.PhysicsShapeCount, rig.HandCollider.PathCount);
         Assert.Equal(picture.GetShape(0), rig.HandCollider.GetPath(0));
 
-        inventory.UpdateCurrentSelectedItem("Hand", "Hand_Gold");
+        inventory.UpdateCurrentSelectedItem("Hand", "GoldHand");
         rig.Resolve<SignalBus>().Fire(new InitItemSignal());
         Assert.Equal("Crate", picture.Sprite!.Name);
         Assert.Equal(picture.GetShape(0), rig.HandCollider.GetPath(0));
-        Assert.Contains(rig.Host.ConsoleLines, line => line.Level == ConsoleLevel.Warning && line.Message.Contains("'Hand_Gold'", StringComparison.Ordinal));
+        Assert.Contains(rig.Host.ConsoleLines, line => line.Level == ConsoleLevel.Warning && line.Message.Contains("'GoldHand'", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ internal sealed class ThiefRig : IDisposable
 
     public static readonly Color RopeColor = new(0.2f, 0.15f, 0.1f);
 
-    private readonly ContentFolder content = LevelContent.With();
+    private readonly ContentFolder content = LevelContent.WithSprites("Wallet", "Crate");
 
     public ThiefRig(float frameDelta = 1f / 60f, Vector2? anchor = null, Vector2? handStart = null)
     {
