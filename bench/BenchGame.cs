@@ -11,7 +11,7 @@ using TessaloomStudio.Brisklet.Gameplay.Helper;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
 using TessaloomStudio.Brisklet.Models;
 using TessaloomStudio.Brisklet.StateMachines.Game;
-using TessaloomStudio.Brisklet.StateMachines.Game.States;
+using TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
 using Template;
 using UI;
 
@@ -69,6 +69,7 @@ internal static class BenchGame
             builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();
             builder.Register<BlueprintReaderManager>(Lifetime.Singleton).AsSelf();
             builder.Register<AudioService>(Lifetime.Singleton).AsImplementedInterfaces();
+            builder.Register<InternetService>(Lifetime.Singleton).As<IInternetService>();
             builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
             builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
             builder.RegisterScreenManager();
@@ -90,8 +91,7 @@ internal static class BenchGame
             // The hint service keeps the ad policy and never calls it: a blank one stands in for the ad stack.
             builder.RegisterInstance((OrvelleAdServiceWrapper)RuntimeHelpers.GetUninitializedObject(typeof(OrvelleAdServiceWrapper))).AsSelf();
             builder.Register<HintHelper>(Lifetime.Singleton).AsSelf();
-            builder.Register(r => new GameStateMachine(
-                [new GameFirstCaseWinState(), new GameSecondCaseWinState(), new GameFirstCaseLoseState(), new GameSecondCaseLoseState()],
+            builder.Register(r => new GameStateMachine(typeof(IGameState).GetDerivedTypes().Select(type => (IGameState)r.Instantiate(type, [])).ToList(),
                 r.Resolve<ILogService>(), r.Resolve<SignalBus>()), Lifetime.Singleton).AsSelf();
         }
     }

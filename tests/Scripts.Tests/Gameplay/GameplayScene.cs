@@ -1,10 +1,11 @@
 using System.Runtime.CompilerServices;
 using Foundation;
+using Foundation.Extensions;
 using Injection;
 using TessaloomStudio.Brisklet.Gameplay.Helper;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
 using TessaloomStudio.Brisklet.StateMachines.Game;
-using TessaloomStudio.Brisklet.StateMachines.Game.States;
+using TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
 using Template;
 using TestSupport;
 
@@ -29,8 +30,8 @@ internal static class GameplayScene
         // The hint service keeps the ad policy and never calls it, so a blank one stands in for the whole ad stack.
         builder.RegisterInstance((OrvelleAdServiceWrapper)RuntimeHelpers.GetUninitializedObject(typeof(OrvelleAdServiceWrapper))).AsSelf();
         builder.Register<HintHelper>(Lifetime.Singleton).AsSelf();
-        builder.Register(r => new GameStateMachine(
-            [new GameFirstCaseWinState(), new GameSecondCaseWinState(), new GameFirstCaseLoseState(), new GameSecondCaseLoseState()],
+        // The machine with every game state, as the main scene has it, but never started: tests ask for the states they need.
+        builder.Register(r => new GameStateMachine(typeof(IGameState).GetDerivedTypes().Select(type => (IGameState)r.Instantiate(type, [])).ToList(),
             r.Resolve<ILogService>(), r.Resolve<SignalBus>()), Lifetime.Singleton).AsSelf();
     }
 }

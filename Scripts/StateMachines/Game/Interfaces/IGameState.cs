@@ -2,5 +2,7 @@ using Template;
 
 namespace TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
 
-/// <summary>A state of the game's flow (stand-in until the game states land).</summary>
-public interface IGameState : IState;
+/// <summary>A state of the game's flow; the main scene's machine holds one of every such class.</summary>
+public interface IGameState : IState
+{
+}

@@ -1,11 +1,17 @@
-using TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
+using Foundation;
+using Template;
+using UI;
 
 namespace TessaloomStudio.Brisklet.StateMachines.Game.States;
 
-/// <summary>An outcome state (stand-in until the game states land).</summary>
-public class GameFirstCaseLoseState : IGameState
+/// <summary>The level is lost to a guard (hand or rope touching one), or by a steal with the hand left in sight.</summary>
+public class GameFirstCaseLoseState : GameLoseStateBase
 {
-    public void Enter() { }
+    public GameFirstCaseLoseState(SignalBus signalBus, IScreenManager screenManager, OrvelleLevelDataController levelDataController,
+        IAudioService audioService, OrvelleAdServiceWrapper adServiceWrapper)
+        : base(signalBus, screenManager, levelDataController, audioService, adServiceWrapper)
+    {
+    }
 
-    public void Exit() { }
+    protected override bool IsFirstCase => true;
 }

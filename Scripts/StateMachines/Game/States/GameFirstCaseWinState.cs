@@ -1,11 +1,18 @@
-using TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
+using Foundation;
+using TessaloomStudio.Brisklet.Models;
+using Template;
+using UI;
 
 namespace TessaloomStudio.Brisklet.StateMachines.Game.States;
 
-/// <summary>An outcome state (stand-in until the game states land).</summary>
-public class GameFirstCaseWinState : IGameState
+/// <summary>The level is won by a steal with the hand hidden where the level asks for it.</summary>
+public class GameFirstCaseWinState : GameWinStateBase
 {
-    public void Enter() { }
+    public GameFirstCaseWinState(SignalBus signalBus, IScreenManager screenManager, OrvelleLevelDataController levelDataController,
+        UserLocalData userLocalData, IAudioService audioService, OrvelleAdServiceWrapper adServiceWrapper)
+        : base(signalBus, screenManager, levelDataController, userLocalData, audioService, adServiceWrapper)
+    {
+    }
 
-    public void Exit() { }
+    protected override bool IsFirstCase => true;
 }

@@ -1,11 +1,18 @@
-using TessaloomStudio.Brisklet.StateMachines.Game.Interfaces;
+using Foundation;
+using TessaloomStudio.Brisklet.Models;
+using Template;
+using UI;
 
 namespace TessaloomStudio.Brisklet.StateMachines.Game.States;
 
-/// <summary>An outcome state (stand-in until the game states land).</summary>
-public class GameSecondCaseWinState : IGameState
+/// <summary>The level is won by stealing an item that wins the second way.</summary>
+public class GameSecondCaseWinState : GameWinStateBase
 {
-    public void Enter() { }
+    public GameSecondCaseWinState(SignalBus signalBus, IScreenManager screenManager, OrvelleLevelDataController levelDataController,
+        UserLocalData userLocalData, IAudioService audioService, OrvelleAdServiceWrapper adServiceWrapper)
+        : base(signalBus, screenManager, levelDataController, userLocalData, audioService, adServiceWrapper)
+    {
+    }
 
-    public void Exit() { }
+    protected override bool IsFirstCase => false;
 }

@@ -298,7 +298,8 @@ public class HandTests
         Move(rig, ItemAt);
         Assert.True(rig.Hand.CanSteal);
         rig.Audio.Log.Clear();
-        Move(rig, new Vector2(0, -1));
+        for (var k = 1; k <= 40; k++) rig.Host.MoveTo(Screen(ItemAt + new Vector2(0, 0.05f * k)));
+        rig.Host.RunUntil(() => rig.Hand.IsEndGame, 60);
 
         Assert.IsType<GameFirstCaseLoseState>(rig.Machine.CurrentState);
         Assert.Equal(["stop all sound", HandCollide], rig.Audio.Log);

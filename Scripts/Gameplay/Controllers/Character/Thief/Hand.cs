@@ -21,9 +21,6 @@ namespace TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
 public sealed class Hand : Behaviour
 {
     private const string HandCategory = "Hand";
-    private const string MoveHandSound = "MoveHand";
-    private const string PullHandSound = "PullHand";
-    private const string HandCollideSound = "HandCollide";
     private static readonly Color OverItemColor = new(0f, 1f, 1f, 1f);
 
     public GameStateMachine GameStateMachine { get; private set; } = null!;
@@ -223,7 +220,7 @@ public sealed class Hand : Behaviour
             SetHandStatic();
             ChangeHand(false);
             if (MustHideHand) IsHandHidden = line.IsHideHand();
-            PlaySound(PullHandSound);
+            PlaySound(StaticValue.Sound.PullHandSound);
             SignalBus.Fire(new StealingSignal());
         }
 
@@ -299,7 +296,7 @@ public sealed class Hand : Behaviour
         if (IsEndGame) return;
         var layer = collision.SceneObject.Layer;
         if (layer is not ((int)Layers.Character or (int)Layers.SpecialLoseElement)) return;
-        PlaySound(HandCollideSound);
+        PlaySound(StaticValue.Sound.HandCollideSound);
         CannotMove();
         ChangeHand(true);
         if (StolenStuff is { IsNotPull: false } item) item.Disappear();
@@ -375,7 +372,7 @@ public sealed class Hand : Behaviour
     {
         if (IsMoveSoundPlayed || Coincide(Transform.Position, RestPosition)) return;
         IsMoveSoundPlayed = true;
-        PlaySound(MoveHandSound);
+        PlaySound(StaticValue.Sound.MoveHandSound);
     }
 
     private void PlaySound(string key)
