@@ -46,17 +46,9 @@ internal static class Program
             ScreenSize = new Vector2(540, 960),
             DataFolder = dataFolder,
             LaunchUrl = options.DeepLink,
+            VerboseConsole = options.Verbose,
         });
-        ProgramAssemblies.Use(host);
-        AudioSourceTemplate.Register();
-        NotificationPopupViewTemplate.Register();
-        ToastTemplate.Register();
-        OrvelleFlyingAnimationItemTemplate.Register();
-        BreakAdsPopupViewTemplate.Register();
-        OrvelleHomeSimpleScreenViewTemplate.Register();
-        OrvelleHomeTapToPlayScreenViewTemplate.Register();
-        DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.Name);
+        Start(host);
         var loop = new DesktopLoop(host, new RaylibWindow(host.Console, options.Verbose), new RaylibModelDrawer(host), new DesktopRunOptions
         {
             Frames = options.Frames,
@@ -81,7 +73,16 @@ internal static class Program
             DataFolder = dataFolder,
             LaunchUrl = options.DeepLink,
             EchoConsole = true,
+            VerboseConsole = options.Verbose,
         });
+        Start(host);
+        HeadlessRun.Run(host, options.Frames);
+        return 0;
+    }
+
+    // What both runs share: the module list, the assets built in code, and the first scene.
+    private static void Start(EngineHost host)
+    {
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
         NotificationPopupViewTemplate.Register();
@@ -90,9 +91,8 @@ internal static class Program
         BreakAdsPopupViewTemplate.Register();
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
+        OrvelleLoadingScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
-        HeadlessRun.Run(host, options.Frames);
-        return 0;
     }
 }

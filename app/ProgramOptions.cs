@@ -13,7 +13,7 @@ internal sealed class ProgramOptions
           --screenshot <file.png>  write the last frame to a PNG file (window only)
           --headless               run the engine without a window
           --deep-link <url>        the deep link the program is launched with
-          --verbose                also show the window library's information lines
+          --verbose                also show the window library's information lines and the details (stack traces) of errors
           --help                   print this text and exit
         """;
 

@@ -120,7 +120,7 @@ public partial class LevelBenchmarks
             .MaxBy(n => new FileInfo(Path.Combine(content, LevelValidator.FileOf("Level" + n))).Length);
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(root.FullName, "Brisklet.sln")))

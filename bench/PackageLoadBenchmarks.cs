@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
@@ -11,17 +12,21 @@ namespace Bench;
 
 /// <summary>
 /// A cached table package of 14 files of 400 rows each: unpacking it, and reading 14 tables of that
-/// size from the unpacked texts on the worker threads, as a remote-mode launch does.
+/// size from the unpacked texts on the worker threads, as a remote-mode launch does. Also a hostile
+/// package whose one file inflates to 2 GiB, which the unpacking must refuse without taking the memory:
+/// each run prints its process's peak working set.
 /// </summary>
 [MemoryDiagnoser]
 public class PackageLoadBenchmarks
 {
     private const int Tables = 14;
     private const int Rows = 400;
+    private const long BombBytes = 2L * 1024 * 1024 * 1024;
 
     private HeadlessHost host = null!;
     private ContainerScope scope = null!;
     private BlueprintReaderManager manager = null!;
+    private BlueprintReaderManager bombManager = null!;
     private Dictionary<string, string> texts = null!;
 
     public sealed class PackageRow
@@ -53,8 +58,12 @@ public class PackageLoadBenchmarks
         var userData = new HandleLocalUserDataServices(log);
         // Fourteen objects of one class all read "Table.csv": the same volume as fourteen files of that size.
         var tables = Enumerable.Range(0, Tables).Select(_ => (IGenericBlueprintReader)new PackageTable()).ToArray();
-        manager = new BlueprintReaderManager(scope.Resolve<SignalBus>(), log, userData, config, new FetchBlueprintInfo(userData),
-            new BlueprintDownloader(log), tables);
+        manager = new BlueprintReaderManager(scope.Resolve<SignalBus>(), log, userData, config, new FetchBlueprintInfo(userData, config),
+            new BlueprintDownloader(log, config), tables);
+        var bombConfig = new BlueprintConfig { isResourceMode = false, currentBlueprintVersion = "bomb", persistentDataPath = host.DataPath };
+        WriteBomb(bombConfig.BlueprintZipFilepath);
+        bombManager = new BlueprintReaderManager(scope.Resolve<SignalBus>(), log, userData, bombConfig, new FetchBlueprintInfo(userData, bombConfig),
+            new BlueprintDownloader(log, bombConfig), tables);
         texts = Unzip14Tables();
         if (texts.Count != Tables)
             throw new InvalidOperationException($"The bench package holds {texts.Count} tables, not {Tables}.");
@@ -66,6 +75,9 @@ public class PackageLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        // BenchmarkDotNet runs each benchmark in a process of its own, so this is that benchmark's peak.
+        using var process = Process.GetCurrentProcess();
+        Console.WriteLine($"// Peak working set: {process.PeakWorkingSet64 / (1024 * 1024)} MB");
         scope.Dispose();
         host.Dispose();
     }
@@ -75,6 +87,19 @@ public class PackageLoadBenchmarks
 
     [Benchmark]
     public void Read14TablesOnWorkers() => ReadAll();
+
+    [Benchmark]
+    public string UnzipPackagePastTheCaps()
+    {
+        try
+        {
+            return Run(bombManager.UnzipBlueprint).Count.ToString(CultureInfo.InvariantCulture);
+        }
+        catch (InvalidDataException e)
+        {
+            return e.Message;
+        }
+    }
 
     private void ReadAll() => Run(async () =>
     {
@@ -87,6 +112,16 @@ public class PackageLoadBenchmarks
     {
         host.Bind();
         return Task.Run(work).GetAwaiter().GetResult();
+    }
+
+    // Zeros compress a thousandfold: about 2 MB on disk.
+    private static void WriteBomb(string path)
+    {
+        using var archive = ZipFile.Open(path, ZipArchiveMode.Create);
+        using var entry = archive.CreateEntry("Table.csv", CompressionLevel.Fastest).Open();
+        var zeros = new byte[1024 * 1024];
+        for (long written = 0; written < BombBytes; written += zeros.Length)
+            entry.Write(zeros);
     }
 
     private static void WritePackage(string path)

@@ -72,7 +72,7 @@ public class TemplateUserDataBenchmarks
         ProgramTypes.SetModules([typeof(LogService).Assembly, typeof(DataTables.BlueprintConfig).Assembly, typeof(UI.BaseView).Assembly,
             typeof(Services.IRemoteConfig).Assembly, typeof(UserDataManager).Assembly]);
 
-    /// <summary>Every record and controller of the template, with what the controllers are made with besides their records.</summary>
+    /// <summary>Every record, controller and table of the modules, with what the controllers are made with besides their records.</summary>
     internal static void RegisterRecordsAndControllers(ContainerBuilder builder, IHandleUserDataServices store)
     {
         foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
@@ -80,10 +80,8 @@ public class TemplateUserDataBenchmarks
         foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
             builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
         builder.RegisterInstance(store);
-        foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint) })
+        foreach (var table in typeof(IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
             builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
-        builder.Register<OrvelleFTUEBlueprint>(Lifetime.Singleton).AsSelf();
-        builder.Register<OrvelleDailyRewardBlueprint>(Lifetime.Singleton).AsSelf();
         builder.Register<InternetService>(Lifetime.Singleton).As<IInternetService>();
         builder.RegisterInstance(new BlueprintConfig()).AsSelf();
         builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();

@@ -3,11 +3,13 @@ using System.Globalization;
 namespace DataTables;
 
 /// <summary>Reads decimal digits with an optional sign and blanks around; anything else goes to JSON.</summary>
-public class Int64Converter : DefaultTypeConverter
+public class Int64Converter : DefaultTypeConverter, ISpanTypeConverter<long>
 {
     /// <inheritdoc />
     public override object? ConvertFromString(string? text, Type typeInfo) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : base.ConvertFromString(text, typeInfo);
+        TryParse(text, out var value) ? value : base.ConvertFromString(text, typeInfo);
+
+    /// <summary>The number of <paramref name="text"/>, as <see cref="ConvertFromString"/> reads it before its JSON fallback.</summary>
+    public bool TryParse(ReadOnlySpan<char> text, out long value) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }

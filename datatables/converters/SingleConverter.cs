@@ -6,11 +6,13 @@ namespace DataTables;
 /// Reads a number with a decimal point and exponent; "," separates digit groups anywhere in the
 /// integral part, so the cell 1,5 reads 15. Anything else goes to JSON.
 /// </summary>
-public class SingleConverter : DefaultTypeConverter
+public class SingleConverter : DefaultTypeConverter, ISpanTypeConverter<float>
 {
     /// <inheritdoc />
     public override object? ConvertFromString(string? text, Type typeInfo) =>
-        float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : base.ConvertFromString(text, typeInfo);
+        TryParse(text, out var value) ? value : base.ConvertFromString(text, typeInfo);
+
+    /// <summary>The number of <paramref name="text"/>, as <see cref="ConvertFromString"/> reads it before its JSON fallback.</summary>
+    public bool TryParse(ReadOnlySpan<char> text, out float value) =>
+        float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out value);
 }

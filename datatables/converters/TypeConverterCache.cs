@@ -16,6 +16,7 @@ public sealed class TypeConverterCache
 
     // Exact types, or open generic definitions standing for all their instances.
     private readonly Dictionary<Type, ITypeConverter> typeConverters = new();
+    private int version;
 
     /// <summary>An empty cache holding the default converters; the process culture becomes invariant.</summary>
     public TypeConverterCache()
@@ -39,8 +40,14 @@ public sealed class TypeConverterCache
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(typeConverter);
         lock (typeConverters)
+        {
             typeConverters[type] = typeConverter;
+            version++;
+        }
     }
+
+    /// <summary>Changes whenever a converter is set, so a reader may keep the converters it looked up until then.</summary>
+    internal int Version => Volatile.Read(ref version);
 
     /// <summary>The converter of a member of type <paramref name="type"/>.</summary>
     public ITypeConverter GetConverter(Type type)

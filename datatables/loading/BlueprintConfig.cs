@@ -29,6 +29,33 @@ public class BlueprintConfig : IGameConfig
     /// <summary>Where the package is stored; the registration sets it to the data folder.</summary>
     public string persistentDataPath = "";
 
+    // The package comes from outside: a service that stalls or sends too much must not hold the launch or fill the
+    // memory or the disk. Past any of these the package is given up and the tables come from the resources.
+
+    /// <summary>Seconds the info request may take, answer included.</summary>
+    public double infoTimeoutSeconds = 10;
+
+    /// <summary>Seconds the package download may go without receiving a byte.</summary>
+    public double downloadIdleTimeoutSeconds = 15;
+
+    /// <summary>Seconds the whole package download may take.</summary>
+    public double downloadTimeoutSeconds = 120;
+
+    /// <summary>Largest info answer, in bytes.</summary>
+    public long maxInfoBytes = 64 * 1024;
+
+    /// <summary>Largest package, in bytes.</summary>
+    public long maxPackageBytes = 64L * 1024 * 1024;
+
+    /// <summary>Largest unpacked table file, in bytes.</summary>
+    public long maxEntryBytes = 16L * 1024 * 1024;
+
+    /// <summary>Largest sum of the unpacked table files, in bytes.</summary>
+    public long maxUnpackedBytes = 64L * 1024 * 1024;
+
+    /// <summary>Most entries a package may hold (of any kind).</summary>
+    public int maxEntries = 256;
+
     /// <summary>The info address of <see cref="currentBlueprintVersion"/>.</summary>
     public string FetchBlueprintUri => string.Format(CultureInfo.InvariantCulture, fetchBlueprintUri, currentBlueprintVersion);
 

@@ -74,7 +74,7 @@ public class BlueprintReaderManager
             {
                 // None stands for "no package": every table then comes from the resources, as in resource mode.
                 blueprintTexts = null;
-                logService.Exception(new InvalidDataException(
+                Report(new InvalidDataException(
                     $"The blueprint package of version {blueprintConfig.currentBlueprintVersion} could not be used, so every blueprint is read from the resources: {e.Message}", e));
                 signalBus.Fire(new LoadBlueprintDataProgressSignal { Percent = 1f });
             }
@@ -87,7 +87,7 @@ public class BlueprintReaderManager
         catch (BlueprintReadFailures failures)
         {
             foreach (var failure in failures.InnerExceptions)
-                logService.Exception(failure);
+                Report(failure);
         }
         catch (Exception e)
         {
@@ -245,7 +245,7 @@ public class BlueprintReaderManager
         }
         catch
         {
-            DeletePart(partPath);
+            DeleteFile(partPath, "partial package");
             throw;
         }
     }
@@ -265,8 +265,13 @@ public class BlueprintReaderManager
             if (!File.Exists(packagePath))
                 return Task.FromResult(texts);
             using var archive = OpenPackage(packagePath);
+            var entries = archive.Entries;
+            if (entries.Count > blueprintConfig.maxEntries)
+                throw new InvalidDataException(
+                    $"The blueprint package {packagePath} holds {entries.Count} entries, more than its cap of {blueprintConfig.maxEntries} ({nameof(BlueprintConfig.maxEntries)}).");
             var names = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var entry in archive.Entries)
+            long unpacked = 0;
+            foreach (var entry in entries)
             {
                 CheckEntryName(entry.FullName, packagePath);
                 if (!entry.FullName.EndsWith(blueprintConfig.BlueprintFileType, StringComparison.OrdinalIgnoreCase))
@@ -275,8 +280,7 @@ public class BlueprintReaderManager
                 if (!names.TryAdd(fileName, entry.FullName))
                     throw new InvalidDataException(
                         $"The blueprint package {packagePath} holds two files named {fileName}: {names[fileName]} and {entry.FullName}.");
-                using var content = new StreamReader(entry.Open(), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
-                texts.Add(fileName, content.ReadToEnd());
+                texts.Add(fileName, ReadEntry(entry, packagePath, ref unpacked));
             }
 
             return Task.FromResult(texts);
@@ -312,7 +316,16 @@ public class BlueprintReaderManager
         if (!File.Exists(packagePath))
             throw new FileNotFoundException($"No blueprint package at {packagePath} after the download step.", packagePath);
         await handleUserDataServices.Save(info, force: true);
-        return await Task.Run(UnzipBlueprint);
+        try
+        {
+            return await Task.Run(UnzipBlueprint);
+        }
+        catch
+        {
+            // The same file would fail the same way at every launch; without it the next launch downloads again.
+            DeleteFile(packagePath, "unusable package");
+            throw;
+        }
     }
 
     // The engine loads resources on the main thread only: hop there and back to a worker.
@@ -352,6 +365,22 @@ public class BlueprintReaderManager
         }
     }
 
+    // Checked on the sizes the archive states, before inflating: the runtime stops an entry at its stated size,
+    // so an entry that claims little cannot inflate to more.
+    private string ReadEntry(ZipArchiveEntry entry, string packagePath, ref long unpacked)
+    {
+        if (entry.Length > blueprintConfig.maxEntryBytes)
+            throw TooLarge(entry, packagePath, $"the cap of {blueprintConfig.maxEntryBytes} bytes for one file ({nameof(BlueprintConfig.maxEntryBytes)})");
+        unpacked += entry.Length;
+        if (unpacked > blueprintConfig.maxUnpackedBytes)
+            throw TooLarge(entry, packagePath, $"the cap of {blueprintConfig.maxUnpackedBytes} bytes for all its files ({nameof(BlueprintConfig.maxUnpackedBytes)})");
+        using var content = new StreamReader(entry.Open(), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        return content.ReadToEnd();
+    }
+
+    private static InvalidDataException TooLarge(ZipArchiveEntry entry, string packagePath, string cap) =>
+        new($"The blueprint package {packagePath} holds the entry \"{entry.FullName}\" of {entry.Length} bytes unpacked, past {cap}; the package is not read.");
+
     private static void CheckEntryName(string entryName, string packagePath)
     {
         var rooted = entryName.StartsWith('/') || entryName.StartsWith('\\') || Path.IsPathRooted(entryName)
@@ -361,15 +390,22 @@ public class BlueprintReaderManager
                 $"The blueprint package {packagePath} holds the entry \"{entryName}\", whose path leaves the package; the package is not read.");
     }
 
-    private void DeletePart(string partPath)
+    // One line says what failed and where to look; the stacks are details for the verbose log.
+    private void Report(Exception failure)
+    {
+        logService.Error(failure.Message);
+        EngineConsole.Verbose(failure);
+    }
+
+    private void DeleteFile(string path, string what)
     {
         try
         {
-            File.Delete(partPath);
+            File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            logService.Warning(LogTag + "Could not delete the partial package " + partPath + ": " + e.Message);
+            logService.Warning(LogTag + "Could not delete the " + what + " " + path + ": " + e.Message);
         }
     }
 }

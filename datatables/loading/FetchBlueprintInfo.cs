@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Engine;
 using Foundation;
 using Newtonsoft.Json;
@@ -9,35 +11,69 @@ namespace DataTables;
 public class FetchBlueprintInfo
 {
     private readonly IHandleUserDataServices handleUserDataServices;
+    private readonly BlueprintConfig blueprintConfig;
 
+    /// <summary>An info reader with the default deadline and cap.</summary>
     public FetchBlueprintInfo(IHandleUserDataServices handleUserDataServices)
+        : this(handleUserDataServices, new BlueprintConfig())
+    {
+    }
+
+    /// <summary>An info reader with the deadline and cap of <paramref name="blueprintConfig"/>.</summary>
+    public FetchBlueprintInfo(IHandleUserDataServices handleUserDataServices, BlueprintConfig blueprintConfig)
     {
         ArgumentNullException.ThrowIfNull(handleUserDataServices);
+        ArgumentNullException.ThrowIfNull(blueprintConfig);
         this.handleUserDataServices = handleUserDataServices;
+        this.blueprintConfig = blueprintConfig;
     }
 
     /// <summary>
     /// GETs <paramref name="fetchUri"/> and reads <c>{"data":{"blueprint":{"Hash","Url"}}}</c> from the body
     /// (member names in any letter case). A body of JSON null, an empty body or no "blueprint" gives none.
-    /// Any failure (no connection, an error status, a body that is not that shape) is written to the
-    /// engine's exception log and the stored record stands in: the last package used, or a fresh one.
+    /// Any failure (no connection, an error status, no whole answer within the config's deadline, a body past
+    /// its byte cap or not of that shape) is written to the engine's log as one error line (its details to the
+    /// verbose log) and the stored record stands in: the last package used, or a fresh one.
     /// </summary>
     public async Task<BlueprintInfoData?> GetBlueprintInfo(string fetchUri)
     {
         try
         {
-            using var response = await BlueprintHttp.Client.GetAsync(fetchUri);
-            var body = await response.Content.ReadAsStringAsync();
-            if (!response.IsSuccessStatusCode)
-                throw new HttpRequestException(
-                    $"the service answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}", null, response.StatusCode);
-            return ReadInfo(body);
+            return ReadInfo(await ReadAnswer(fetchUri));
         }
         catch (Exception e)
         {
-            EngineConsole.Exception(new InvalidDataException(
-                $"The blueprint info from {fetchUri} could not be read, so the stored record stands in: {e.Message}", e));
+            // One line says what failed; the stack is a detail for the verbose log.
+            var failure = new InvalidDataException($"The blueprint info from {fetchUri} could not be read, so the stored record stands in: {e.Message}", e);
+            EngineConsole.Error(failure.Message);
+            EngineConsole.Verbose(failure);
             return await handleUserDataServices.Load<BlueprintInfoData>();
+        }
+    }
+
+    private async Task<string> ReadAnswer(string fetchUri)
+    {
+        var timeout = TimeSpan.FromSeconds(blueprintConfig.infoTimeoutSeconds);
+        using var deadline = new CancellationTokenSource(timeout);
+        try
+        {
+            using var response = await BlueprintHttp.GetAsync(new Uri(fetchUri), deadline.Token);
+            if (!response.IsSuccessStatusCode)
+                throw new HttpRequestException(
+                    $"the service answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}", null, response.StatusCode);
+            using var body = new MemoryStream();
+            await BlueprintHttp.CopyBodyAsync(response, body, blueprintConfig.maxInfoBytes, "the answer", nameof(BlueprintConfig.maxInfoBytes),
+                null, deadline.Token);
+            body.Position = 0;
+            var charset = response.Content.Headers.ContentType?.CharSet;
+            var encoding = string.IsNullOrEmpty(charset) ? Encoding.UTF8 : Encoding.GetEncoding(charset.Trim('"'));
+            using var text = new StreamReader(body, encoding, detectEncodingFromByteOrderMarks: true);
+            return await text.ReadToEndAsync(deadline.Token);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            throw new TimeoutException(string.Format(CultureInfo.InvariantCulture,
+                "no whole answer within {0} s ({1})", timeout.TotalSeconds, nameof(BlueprintConfig.infoTimeoutSeconds)));
         }
     }
 

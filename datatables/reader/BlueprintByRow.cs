@@ -24,8 +24,16 @@ public class BlueprintByRow<TKey, TRecord> : OrderedDictionary<TKey, TRecord>, I
         var (found, record) = blueprintRecordReader.GetRecord(row);
         if (!found)
             return;
-        var key = CsvHelper.GetField<TKey>(row, blueprintRecordReader.RequireKey);
-        Add(key!, record);
+        var keyColumn = blueprintRecordReader.RequireKey;
+        try
+        {
+            Add(blueprintRecordReader.GetKey<TKey>(row)!, record);
+        }
+        catch (Exception e)
+        {
+            CsvErrorPlace.AtCell(e, keyColumn, CsvErrorPlace.CellText(row, keyColumn));
+            throw;
+        }
     }
 
     /// <summary>Removes every record.</summary>

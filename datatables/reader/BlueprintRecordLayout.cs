@@ -5,47 +5,19 @@ using MemberInfo = DataTables.Members.MemberInfo;
 namespace DataTables;
 
 /// <summary>
-/// What a record reader needs to know of a record type under an owner: its key column and its
-/// members sorted into plain, collection and nested ones. Attributes and members never change, so
-/// the analysis is made once per (owner, record) pair and shared; collections made per record
-/// analyse their record type on every keyed row otherwise.
+/// What a record reader needs to know of a record type under an owner: its key column, its members
+/// sorted into plain (with their column readers), collection and nested ones, and its custom
+/// converter. Attributes and members never change, so the analysis is made once per (owner, record)
+/// pair and shared; a collection is made for every keyed row, and would analyse its records each time.
 /// </summary>
 internal sealed class BlueprintRecordLayout
 {
     private static readonly ConcurrentDictionary<(Type Owner, Type Record), BlueprintRecordLayout> Layouts = new();
 
-    private BlueprintRecordLayout(
-        string requireKey,
-        IReadOnlyList<MemberInfo> fieldAndProperties,
-        IReadOnlyList<MemberInfo>? collectionMembers,
-        IReadOnlyList<MemberInfo>? nestedMembers,
-        CustomTypeConverterAttribute? customTypeConverter)
+    private BlueprintRecordLayout(Type blueprintType, Type recordType)
     {
-        RequireKey = requireKey;
-        FieldAndProperties = fieldAndProperties;
-        CollectionMembers = collectionMembers;
-        NestedMembers = nestedMembers;
-        CustomTypeConverter = customTypeConverter;
-    }
-
-    public string RequireKey { get; }
-
-    public IReadOnlyList<MemberInfo> FieldAndProperties { get; }
-
-    /// <summary>None when the record type has no collection member.</summary>
-    public IReadOnlyList<MemberInfo>? CollectionMembers { get; }
-
-    /// <summary>None when the record type has no nested member.</summary>
-    public IReadOnlyList<MemberInfo>? NestedMembers { get; }
-
-    public CustomTypeConverterAttribute? CustomTypeConverter { get; }
-
-    /// <summary>The layout of <paramref name="recordType"/> records held by <paramref name="blueprintType"/>.</summary>
-    public static BlueprintRecordLayout Of(Type blueprintType, Type recordType) =>
-        Layouts.GetOrAdd((blueprintType, recordType), static key => Analyse(key.Owner, key.Record));
-
-    private static BlueprintRecordLayout Analyse(Type blueprintType, Type recordType)
-    {
+        BlueprintType = blueprintType;
+        RecordType = recordType;
         // The record type's key attribute (inherited ones count), else the owner's.
         var requireKey = (recordType.GetCustomAttribute<CsvHeaderKeyAttribute>(inherit: true)
             ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>(inherit: true))?.HeaderKey ?? string.Empty;
@@ -70,7 +42,38 @@ internal sealed class BlueprintRecordLayout
                 plain.Add(member);
             }
         }
-        var customTypeConverter = recordType.GetCustomAttribute<CustomTypeConverterAttribute>(inherit: true);
-        return new BlueprintRecordLayout(requireKey, plain, collections, nested, customTypeConverter);
+        RequireKey = requireKey;
+        Columns = plain.Select(BlueprintColumn.For).ToArray();
+        CollectionMembers = collections?.ToArray();
+        NestedMembers = nested?.ToArray();
+        CustomTypeConverter = recordType.GetCustomAttribute<CustomTypeConverterAttribute>(inherit: true);
     }
+
+    /// <summary>Whose records these are: a table class, or the type of the collection or nested member they fill.</summary>
+    public Type BlueprintType { get; }
+
+    public Type RecordType { get; }
+
+    public string RequireKey { get; }
+
+    /// <summary>The readers of the plain members, in member order.</summary>
+    public BlueprintColumn[] Columns { get; }
+
+    /// <summary>None when the record type has no collection member.</summary>
+    public MemberInfo[]? CollectionMembers { get; }
+
+    /// <summary>None when the record type has no nested member.</summary>
+    public MemberInfo[]? NestedMembers { get; }
+
+    public CustomTypeConverterAttribute? CustomTypeConverter { get; }
+
+    /// <summary>
+    /// The binding of the latest read, for the readers made during it: a collection made for each record finds
+    /// its columns here instead of looking them up again.
+    /// </summary>
+    public BlueprintBinding? LastBinding { get; set; }
+
+    /// <summary>The layout of <paramref name="recordType"/> records held by <paramref name="blueprintType"/>.</summary>
+    public static BlueprintRecordLayout Of(Type blueprintType, Type recordType) =>
+        Layouts.GetOrAdd((blueprintType, recordType), static key => new BlueprintRecordLayout(key.Owner, key.Record));
 }

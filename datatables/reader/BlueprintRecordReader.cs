@@ -11,45 +11,36 @@ namespace DataTables;
 /// </summary>
 public class BlueprintRecordReader
 {
-    // Whose records these are: the table class, or the type of the collection or nested member they sit in.
-    private readonly Type blueprintType;
-    private readonly Type recordType;
-    private IReadOnlyList<MemberInfo> fieldAndProperties = [];
-    private IReadOnlyList<MemberInfo>? blueprintCollectionMemberInfos;
+    // What the owner's records are made of: analysed once per owner and record type, and shared.
+    private readonly BlueprintRecordLayout layout;
+    // Readers keep state, so nested members get readers of their own.
+    private readonly OrderedDictionary<MemberInfo, BlueprintRecordReader>? nestedMemberInfoToRecordReader;
+    // Where this reader's columns are in the read it last served.
+    private BlueprintBinding? binding;
     // The collections of the last keyed record read: key-less rows after it add to them.
     private List<IBlueprintCollection>? listBlueprintCollections;
-    private OrderedDictionary<MemberInfo, BlueprintRecordReader>? nestedMemberInfoToRecordReader;
-    private CustomTypeConverterAttribute? customTypeConverter;
 
     /// <summary>A reader of <paramref name="recordType"/> records held by <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
+        : this(BlueprintRecordLayout.Of(
+            blueprintType ?? throw new ArgumentNullException(nameof(blueprintType)),
+            recordType ?? throw new ArgumentNullException(nameof(recordType))))
     {
-        ArgumentNullException.ThrowIfNull(blueprintType);
-        ArgumentNullException.ThrowIfNull(recordType);
-        this.blueprintType = blueprintType;
-        this.recordType = recordType;
-        Setup();
     }
 
-    /// <summary>The name of the key column; a row whose key cell is empty makes no record.</summary>
-    public string RequireKey { get; private set; } = string.Empty;
-
-    // The key column and the members sorted into collection, nested and plain ones (analysed once
-    // per owner and record type); nested members get readers of their own, since readers keep state.
-    private void Setup()
+    private protected BlueprintRecordReader(BlueprintRecordLayout layout)
     {
-        var layout = BlueprintRecordLayout.Of(blueprintType, recordType);
-        RequireKey = layout.RequireKey;
-        fieldAndProperties = layout.FieldAndProperties;
-        blueprintCollectionMemberInfos = layout.CollectionMembers;
+        this.layout = layout;
         if (layout.NestedMembers is { } nestedMembers)
         {
             nestedMemberInfoToRecordReader = new OrderedDictionary<MemberInfo, BlueprintRecordReader>();
             foreach (var member in nestedMembers)
                 nestedMemberInfoToRecordReader.Add(member, new BlueprintRecordReader(member.MemberType, member.MemberType));
         }
-        customTypeConverter = layout.CustomTypeConverter;
     }
+
+    /// <summary>The name of the key column; a row whose key cell is empty makes no record.</summary>
+    public string RequireKey => layout.RequireKey;
 
     /// <summary>
     /// The record of the current row, or none when its key cell is empty. Either way the row is added
@@ -59,21 +50,24 @@ public class BlueprintRecordReader
     /// </summary>
     public object? GetRecord(CsvDataReader row)
     {
-        if (customTypeConverter is not null)
+        var bound = Bind(row);
+        if (layout.CustomTypeConverter is { } customTypeConverter)
             return customTypeConverter.TypeConverter.ConvertFromCsv(row);
 
         object? record = null;
-        if (CsvHelper.GetField(row, RequireKey).Length > 0)
+        if (HasKey(row, bound))
         {
-            record = Activator.CreateInstance(recordType)!;
-            foreach (var member in fieldAndProperties)
-                ReadMember(row, record, member);
+            record = Activator.CreateInstance(layout.RecordType)!;
+            var columns = layout.Columns;
+            var ordinals = bound.Ordinals;
+            for (var i = 0; i < columns.Length; i++)
+                ReadMember(row, record, columns[i], ordinals[i], bound.ConverterVersion);
 
-            if (blueprintCollectionMemberInfos is not null)
+            if (layout.CollectionMembers is { } collectionMembers)
             {
-                listBlueprintCollections ??= new List<IBlueprintCollection>();
+                listBlueprintCollections ??= new List<IBlueprintCollection>(collectionMembers.Length);
                 listBlueprintCollections.Clear();
-                foreach (var member in blueprintCollectionMemberInfos)
+                foreach (var member in collectionMembers)
                 {
                     var collection = (IBlueprintCollection)Activator.CreateInstance(member.MemberType)!;
                     member.SetValue(record, collection);
@@ -105,22 +99,52 @@ public class BlueprintRecordReader
         member.IsDefined(typeof(NestedBlueprintAttribute))
         && (member.MemberType.IsClass || member.MemberType.IsValueType);
 
-    private void ReadMember(CsvDataReader row, object record, MemberInfo member)
+    /// <summary>
+    /// The key of the current row as <typeparamref name="TKey"/>, as <see cref="CsvHelper.GetField{T}(CsvDataReader, string)"/>
+    /// reads it; asked right after <see cref="GetRecord"/> of the same row, whose binding it takes.
+    /// </summary>
+    internal TKey? GetKey<TKey>(CsvDataReader row) =>
+        binding!.KeyOrdinal is var ordinal and >= 0 ? CsvHelper.GetField<TKey>(row, ordinal, RequireKey) : CsvHelper.GetField<TKey>(row, RequireKey);
+
+    // A collection made for a record takes the columns its kind already found in this read.
+    private BlueprintBinding Bind(CsvDataReader row)
     {
+        if (binding is { } mine && mine.Serves(row))
+            return mine;
+        var shared = layout.LastBinding;
+        if (shared is null || !shared.Serves(row))
+            layout.LastBinding = shared = BlueprintBinding.Of(layout, row);
+        return binding = shared;
+    }
+
+    // The key cell is only looked at, not made a string; a key column that cannot be looked up logs as GetField does.
+    private bool HasKey(CsvDataReader row, BlueprintBinding bound) =>
+        bound.KeyOrdinal >= 0 ? !row.GetFieldSpan(bound.KeyOrdinal).IsEmpty : CsvHelper.GetField(row, RequireKey).Length > 0;
+
+    private void ReadMember(CsvDataReader row, object record, BlueprintColumn column, int index, int converterVersion)
+    {
+        var member = column.Member;
         try
         {
-            member.SetValue(record, CsvHelper.GetField(row, member.MemberType, row.GetOrdinal(member.MemberName)));
+            // A column the binding could not find is looked up again, to fail with the lookup's own error.
+            if (index < 0)
+                index = row.GetOrdinal(member.MemberName);
+            column.Read(row, index, record, converterVersion);
         }
         catch (IndexOutOfRangeException e)
         {
-            throw new FieldDontExistInBlueprint(RowErrorMessage(member, e));
+            throw RowError(new FieldDontExistInBlueprint(RowErrorMessage(member, e), e), row, index, member);
         }
         catch (Exception e)
         {
-            throw new Exception(RowErrorMessage(member, e));
+            throw RowError(new Exception(RowErrorMessage(member, e), e), row, index, member);
         }
     }
 
+    // The cause's type and message only: its stack is in the inner error, for whoever logs the details.
     private string RowErrorMessage(MemberInfo member, Exception e) =>
-        string.Format("{0} - {1}- {2}", blueprintType.FullName, member.MemberName, e.ToString());
+        string.Format("{0} - {1}- {2}", BlueprintTypeName.Of(layout.BlueprintType), member.MemberName, e.GetType().FullName + ": " + e.Message);
+
+    private static Exception RowError(Exception error, CsvDataReader row, int index, MemberInfo member) =>
+        CsvErrorPlace.AtCell(error, member.MemberName, index >= 0 && index < row.FieldCount ? row.GetString(index) : null);
 }

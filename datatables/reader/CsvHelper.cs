@@ -26,12 +26,16 @@ public static class CsvHelper
     public static IReadOnlyDictionary<Type, IReadOnlyList<MemberInfo>> MemberInfosCache => MemberInfos;
 
     /// <summary>
-    /// The settings of every table: a header row and "," between cells. Everything else is the
-    /// reader's default and makes the table format: "#" begins a comment line; quoted cells hold
-    /// commas, line breaks and doubled quotes; a short row reads its missing cells as empty text;
-    /// column names match exactly; cells are not trimmed.
+    /// The settings of every table: a header row and "," between cells, and records as long as a whole
+    /// table file (a long text cell must not fail its table). Everything else is the reader's default and
+    /// makes the table format: "#" begins a comment line; quoted cells hold commas, line breaks and doubled
+    /// quotes; a short row reads its missing cells as empty text; column names match exactly; cells are not
+    /// trimmed.
     /// </summary>
-    public static CsvDataReaderOptions CsvDataReaderOptions { get; } = new() { HasHeaders = true, Delimiter = ',' };
+    public static CsvDataReaderOptions CsvDataReaderOptions { get; } = new() { HasHeaders = true, Delimiter = ',', MaxBufferSize = MaxRecordChars };
+
+    // A package file is at most 16 MB by default; a table text in the resources is ours.
+    private const int MaxRecordChars = 64 * 1024 * 1024;
 
     /// <summary>
     /// The text of column <paramref name="name"/> in the current row. Never fails: a missing or
@@ -63,13 +67,17 @@ public static class CsvHelper
     /// a missing column fails with an index error, a cell that reads as none fails when
     /// <typeparamref name="T"/> cannot hold none.
     /// </summary>
-    public static T? GetField<T>(CsvDataReader row, string name)
+    public static T? GetField<T>(CsvDataReader row, string name) => GetField<T>(row, row.GetOrdinal(name), name);
+
+    /// <summary>The cell at <paramref name="index"/>, the column <paramref name="name"/>, as <see cref="GetField{T}(CsvDataReader, string)"/> reads it.</summary>
+    internal static T? GetField<T>(CsvDataReader row, int index, string name)
     {
-        var value = GetField(row, typeof(T), row.GetOrdinal(name));
-        if (value is null && typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null)
+        if (CellConverter<T>.Current.TryRead(row, index, out var value, out var other))
+            return value;
+        if (other is null && typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null)
             throw new InvalidDataException(
                 $"The cell of column '{name}' reads as none, which {typeof(T).FullName} cannot hold.");
-        return (T?)value;
+        return (T?)other;
     }
 
     /// <summary>

@@ -7,4 +7,9 @@ public sealed class FieldDontExistInBlueprint : Exception
     public FieldDontExistInBlueprint(string message) : base(message)
     {
     }
+
+    /// <summary>The error with <paramref name="message"/>, caused by <paramref name="innerException"/>.</summary>
+    public FieldDontExistInBlueprint(string message, Exception innerException) : base(message, innerException)
+    {
+    }
 }

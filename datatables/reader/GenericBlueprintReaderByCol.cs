@@ -13,7 +13,7 @@ public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
     /// <summary>
     /// Writes the values of <paramref name="text"/> into this object: unknown names are ignored, a
     /// repeated name overwrites, a value that does not convert ends the read with the converter's own
-    /// error (faulting the task, with the failing data row's number in its <c>Data["CsvRow"]</c>).
+    /// error (faulting the task, with the failing data row, its file line and the cell in its <c>Data</c>).
     /// </summary>
     public virtual Task DeserializeFromCsv(string text)
     {
@@ -33,13 +33,21 @@ public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
                 // A one-cell row has an empty value, also when the header itself has one cell.
                 var value = row.RowFieldCount > 1 ? row.GetString(1) : string.Empty;
                 var memberType = target.MemberType;
-                target.SetValue(this, CsvHelper.TypeConverterCache.GetConverter(memberType).ConvertFromString(value, memberType));
+                try
+                {
+                    target.SetValue(this, CsvHelper.TypeConverterCache.GetConverter(memberType).ConvertFromString(value, memberType));
+                }
+                catch (Exception e)
+                {
+                    CsvErrorPlace.AtCell(e, target.MemberName, value);
+                    throw;
+                }
             }
             return Task.CompletedTask;
         }
         catch (Exception e)
         {
-            return Task.FromException(CsvRowNumber.Attach(e, dataRow));
+            return Task.FromException(CsvErrorPlace.AtRow(e, text, dataRow));
         }
     }
 }

@@ -12,7 +12,7 @@ public abstract class GenericBlueprintReaderByRow<TKey, TRecord> : BlueprintByRo
     /// <summary>
     /// Replaces the table's records with those of <paramref name="text"/>. A failure ends the read and
     /// faults the task; the rows before it stay, and the failing data row's number (1 for the first
-    /// row after the header) is in the error's <c>Data["CsvRow"]</c>.
+    /// row after the header), its file line and the cell being read are in the error's <c>Data</c>.
     /// </summary>
     public virtual Task DeserializeFromCsv(string text)
     {
@@ -27,7 +27,7 @@ public abstract class GenericBlueprintReaderByRow<TKey, TRecord> : BlueprintByRo
         }
         catch (Exception e)
         {
-            return Task.FromException(CsvRowNumber.Attach(e, dataRow));
+            return Task.FromException(CsvErrorPlace.AtRow(e, text, dataRow));
         }
     }
 

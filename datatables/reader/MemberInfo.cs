@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace DataTables.Members;
 
@@ -49,6 +50,49 @@ public sealed class MemberInfo
             field.SetValue(target, value);
         else
             property!.SetValue(target, value);
+    }
+
+    /// <summary>
+    /// A compiled writer with the effect of <see cref="SetValue"/> for a value of the member's type, failures of a
+    /// property's setter included; none where only reflection writes the member (the member of a structure, a
+    /// read-only field, a property without a setter).
+    /// </summary>
+    internal Action<object?, TValue>? CompileSetter<TValue>()
+    {
+        var owner = (field?.DeclaringType ?? property!.DeclaringType)!;
+        var setMethod = property?.GetSetMethod(nonPublic: true);
+        if (owner.IsValueType || field is { IsInitOnly: true } or { IsLiteral: true } || (property is not null && setMethod is null))
+            return null;
+        // The first parameter is the delegate's target, bound to none: a delegate closed over a target is the quicker call.
+        var method = new DynamicMethod("Set" + MemberName, null, [typeof(object), typeof(object), typeof(TValue)], typeof(MemberInfo).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var isStatic = field?.IsStatic ?? setMethod!.IsStatic;
+        if (!isStatic)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, owner);
+        }
+        il.Emit(OpCodes.Ldarg_2);
+        if (field is not null)
+            il.Emit(isStatic ? OpCodes.Stsfld : OpCodes.Stfld, field);
+        else
+            il.Emit(isStatic ? OpCodes.Call : OpCodes.Callvirt, setMethod!);
+        il.Emit(OpCodes.Ret);
+        var set = (Action<object?, TValue>)method.CreateDelegate(typeof(Action<object?, TValue>), null);
+        if (field is not null)
+            return set;
+        // Reflection hands a setter's failure on wrapped; so does this writer, so a table's errors read the same.
+        return (target, value) =>
+        {
+            try
+            {
+                set(target, value);
+            }
+            catch (Exception e)
+            {
+                throw new TargetInvocationException(e);
+            }
+        };
     }
 
     /// <summary>Whether the member itself (not an overridden one) carries <paramref name="attributeType"/>.</summary>

@@ -35,6 +35,9 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
     protected readonly AppLovinSettings AppLovinSetting;
     private AdPlacement? currentShowingInterstitial;
     private AdPlacement? currentShowingRewarded;
+    // From the show until the SDK says the ad is hidden or failed to display: a show meanwhile is refused.
+    private bool interstitialOnScreen;
+    private bool rewardedOnScreen;
     private readonly Dictionary<AdPlacement, bool> rewardedCompleted = new();
     private readonly List<string> idMRecCreating = new();
     private readonly Dictionary<string, bool> idToMRecLoaded = new(StringComparer.Ordinal);
@@ -85,24 +88,46 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
     public virtual bool IsInterstitialAdReady(string place) =>
         TryGetInterstitialPlacementId(place, out var id) && AppLovinMaxSdk.IsInterstitialReady(id);
 
-    /// <summary>Shows the placement's interstitial without a readiness test (callers ask first).</summary>
+    /// <summary>
+    /// Shows the placement's interstitial without a readiness test (callers ask first). While another is on
+    /// screen, it fails at once with the display-failed signal of this placement, and the one on screen keeps its.
+    /// </summary>
     public virtual void ShowInterstitialAd(string place)
     {
         var placement = AdPlacement.PlacementWithName(place);
         if (!TryGetInterstitialPlacementId(placement.Name ?? "", out var id)) return;
+        if (interstitialOnScreen)
+        {
+            logService.Log($"tesslog: applovin: an interstitial is on screen, so the one for \"{NameOf(placement)}\" is not shown");
+            signalBus.Fire(new InterstitialAdDisplayedFailedSignal(NameOf(placement)));
+            return;
+        }
         AppLovinMaxSdk.ShowInterstitial(id, placement.Name);
         currentShowingInterstitial = placement;
+        interstitialOnScreen = true;
     }
 
     public virtual bool IsRewardedAdReady(string place) =>
         TryGetRewardPlacementId(place, out var id) && AppLovinMaxSdk.IsRewardedAdReady(id);
 
-    /// <summary>Replaces the stored callbacks with these, then shows; exactly one of them runs when the ad is hidden.</summary>
+    /// <summary>
+    /// Replaces the stored callbacks with these, then shows; exactly one of them runs when the ad is hidden. While
+    /// another rewarded ad is on screen, this show fails at once (its <paramref name="onFailed"/>, then the
+    /// show-failed signal of its placement), and the one on screen keeps its callbacks and placement.
+    /// </summary>
     public virtual void ShowRewardedAd(string place, Action? onCompleted, Action? onFailed)
     {
+        var placement = AdPlacement.PlacementWithName(place);
+        if (rewardedOnScreen)
+        {
+            // A placement without a unit id shows nothing, as ever; it must not take the stored callbacks either.
+            if (TryGetRewardPlacementId(placement.Name ?? "", out var id))
+                RefuseRewarded(placement, id, onFailed);
+            return;
+        }
         RewardedAdCompletedOneTimeAction = onCompleted;
         RewardedAdFailed = onFailed;
-        InternalShowRewarded(AdPlacement.PlacementWithName(place));
+        InternalShowRewarded(placement);
     }
 
     /// <summary>Records the removal in the settings store and saves it at once, so a crash right after the purchase keeps it.</summary>
@@ -397,6 +422,15 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
         rewardedCompleted[placement] = false;
         AppLovinMaxSdk.ShowRewardedAd(id, placement.Name);
         currentShowingRewarded = placement;
+        rewardedOnScreen = true;
+    }
+
+    private void RefuseRewarded(AdPlacement placement, string id, Action? onFailed)
+    {
+        var message = $"a rewarded ad is on screen, so the one for \"{NameOf(placement)}\" is not shown";
+        logService.Log("tesslog: applovin: " + message);
+        onFailed?.Invoke();
+        signalBus.Fire(new RewardedAdShowFailedSignal(NameOf(placement), message, new AdInfo(PlatformName, id, RewardedFormat, null, null, 0, Currency)));
     }
 
     private void OnRewardCompleted(AdPlacement placement, AdInfo adInfo)
@@ -480,6 +514,7 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
 
     private void OnInterstitialHiddenEvent(string unit, MaxAdDescription ad)
     {
+        interstitialOnScreen = false;
         var placement = currentShowingInterstitial ?? AdPlacement.Default;
         signalBus.Fire(new InterstitialAdClosedSignal(NameOf(placement), AdInfoOf(ad, InterstitialFormat)));
         InternalLoadInterstitialAd(placement);
@@ -499,6 +534,7 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
 
     private void OnInterstitialDisplayFailedEvent(string unit, MaxErrorDescription error, MaxAdDescription ad)
     {
+        interstitialOnScreen = false;
         var placement = currentShowingInterstitial ?? AdPlacement.Default;
         signalBus.Fire(new InterstitialAdDisplayedFailedSignal(NameOf(placement)));
         InternalLoadInterstitialAd(placement);
@@ -508,6 +544,8 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
 
     private void OnRewardedAdHiddenEvent(string unit, MaxAdDescription ad)
     {
+        // Off screen before the callbacks: one of them may show the next rewarded ad.
+        rewardedOnScreen = false;
         var adInfo = AdInfoOf(ad, RewardedFormat);
         var placement = currentShowingRewarded ?? AdPlacement.Default;
         if (rewardedCompleted.TryGetValue(placement, out var completed) && completed)
@@ -533,8 +571,11 @@ public class AppLovinAdsWrapper : IAdServices, IMRECAdService, IInitializable, I
         signalBus.Fire(new RewardedAdDisplayedSignal(PlacementOf(ad), AdInfoOf(ad, RewardedFormat)));
 
     // Neither stored callback runs; both stay until the next show replaces them.
-    private void OnRewardedAdDisplayFailedEvent(string unit, MaxErrorDescription error, MaxAdDescription ad) =>
+    private void OnRewardedAdDisplayFailedEvent(string unit, MaxErrorDescription error, MaxAdDescription ad)
+    {
+        rewardedOnScreen = false;
         signalBus.Fire(new RewardedAdShowFailedSignal(unit, error.Message, AdInfoOf(ad, RewardedFormat)));
+    }
 
     // App-open events
 

@@ -7,7 +7,8 @@ namespace Services;
 /// <summary>
 /// Sends the analytics events to the event analytics SDK within its naming rules: an event with a bad name, a bad
 /// parameter name or a too long value is dropped with one error line. Ready as soon as it is initialised. A
-/// purchase receipt is never written to the log in the clear.
+/// purchase receipt, whatever its wire name, is never written to the log in the clear, and reaches the SDK marked
+/// secret.
 /// </summary>
 public class FirebaseAnalyticTracker : BaseTracker
 {
@@ -59,7 +60,7 @@ public class FirebaseAnalyticTracker : BaseTracker
 
         if (data.Count >= 2)
         {
-            FirebaseAnalytics.LogEvent(name, data);
+            FirebaseAnalytics.LogEvent(name, data, ReceiptWireName);
         }
         else if (data.Count == 1)
         {

@@ -39,15 +39,18 @@ public static class FirebaseAnalytics
 
     public static void LogEvent(string eventName, string parameter, float value) => Sdk.LogEvent(eventName, parameter, (double)value);
 
-    /// <summary>One SDK parameter per entry, in map order: int widened to long, float to double, other types as JSON text.</summary>
-    public static void LogEvent(string eventName, IReadOnlyDictionary<string, object?> parameters)
+    /// <summary>
+    /// One SDK parameter per entry, in map order: int widened to long, float to double, other types as JSON text.
+    /// The entry named <paramref name="secretParameter"/> is marked secret, so no record of the call shows it.
+    /// </summary>
+    public static void LogEvent(string eventName, IReadOnlyDictionary<string, object?> parameters, string? secretParameter = null)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         var sdkParameters = new SdkParameter[parameters.Count];
         var index = 0;
         foreach (var (name, value) in parameters)
         {
-            sdkParameters[index++] = value switch
+            var parameter = value switch
             {
                 long whole => new SdkParameter(name, whole),
                 int whole => new SdkParameter(name, (long)whole),
@@ -56,6 +59,7 @@ public static class FirebaseAnalytics
                 float real => new SdkParameter(name, (double)real),
                 _ => new SdkParameter(name, JsonText(value)),
             };
+            sdkParameters[index++] = name == secretParameter ? parameter.AsSecret() : parameter;
         }
         Sdk.LogEvent(eventName, sdkParameters);
     }

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The console of one host: thread-safe; info and warning lines go to standard output, error and
-/// exception lines to standard error, and every line is kept for tests.
+/// exception lines to standard error, verbose lines to standard error only when the host is verbose,
+/// and every line is kept for tests.
 /// </summary>
 public sealed class ConsoleLog
 {
@@ -12,8 +13,13 @@ public sealed class ConsoleLog
     private readonly object gate = new();
     private readonly List<ConsoleLine> lines = new();
     private readonly bool echo;
+    private readonly bool echoVerbose;
 
-    internal ConsoleLog(bool echo) => this.echo = echo;
+    internal ConsoleLog(bool echo, bool echoVerbose = false)
+    {
+        this.echo = echo;
+        this.echoVerbose = echoVerbose;
+    }
 
     /// <summary>Raised after each line is recorded, on the thread that wrote it.</summary>
     public event Action<ConsoleLine>? LineWritten;
@@ -28,6 +34,15 @@ public sealed class ConsoleLog
     public void ClearCapture()
     {
         lock (gate) lines.Clear();
+    }
+
+    public void Verbose(object? message, EngineObject? context = null) => Write(ConsoleLevel.Verbose, message?.ToString() ?? "Null", context, null);
+
+    /// <summary>The details of an error already reported in one line: the exception with its stack, as a verbose line.</summary>
+    public void Verbose(Exception exception, EngineObject? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(ConsoleLevel.Verbose, exception.ToString(), context, exception);
     }
 
     public void Info(object? message, EngineObject? context = null) => Write(ConsoleLevel.Info, message?.ToString() ?? "Null", context, null);
@@ -49,9 +64,9 @@ public sealed class ConsoleLog
         {
             if (lines.Count >= MaxCapturedLines) lines.RemoveRange(0, MaxCapturedLines / 10);
             lines.Add(line);
-            if (echo)
+            if (echo && (level != ConsoleLevel.Verbose || echoVerbose))
             {
-                var writer = level >= ConsoleLevel.Error ? System.Console.Error : System.Console.Out;
+                var writer = level is ConsoleLevel.Info or ConsoleLevel.Warning ? System.Console.Out : System.Console.Error;
                 writer.WriteLine(line.ToString());
             }
         }

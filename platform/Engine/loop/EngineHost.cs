@@ -12,13 +12,16 @@ public class EngineHost : IDisposable
 {
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
     private static WeakReference<EngineHost>? latestHost;
+    private static int liveHosts;
 
     static EngineHost()
     {
-        // A task whose failure nobody observed surfaces on the finalizer thread; log it on the newest host.
+        // A task whose failure nobody observed surfaces on the finalizer thread, which knows no host: it goes to
+        // the console of the one live host, and to the process's error stream when several hosts run (tests),
+        // so one host's failure never lands in another's console.
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {
-            if (latestHost is not null && latestHost.TryGetTarget(out var host) && !host.disposed)
+            if (Volatile.Read(ref liveHosts) == 1 && latestHost is not null && latestHost.TryGetTarget(out var host) && !host.disposed)
                 host.Console.Exception(e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception);
             else
                 System.Console.Error.WriteLine(e.Exception);
@@ -34,7 +37,7 @@ public class EngineHost : IDisposable
     {
         options ??= new EngineHostOptions();
         MainThreadId = Environment.CurrentManagedThreadId;
-        Console = new ConsoleLog(options.EchoConsole);
+        Console = new ConsoleLog(options.EchoConsole, options.VerboseConsole);
         Time = new FrameTime { RealtimeSource = () => realtime.Elapsed.TotalSeconds };
         Input = new InputState();
         Loop = new FrameLoop();
@@ -60,6 +63,7 @@ public class EngineHost : IDisposable
         ReactiveProviders.Attach(this);
         Bind();
         latestHost = new WeakReference<EngineHost>(this);
+        Interlocked.Increment(ref liveHosts);
         // Every host builds a render model, so headless runs see what a window would draw.
         RenderWorld.Of(this);
         // Code awaited on the host thread, also between frames, resumes on the main loop.
@@ -247,6 +251,7 @@ public class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Interlocked.Decrement(ref liveHosts);
         if (!HasQuit)
         {
             Bind();

@@ -20,6 +20,9 @@ public sealed class EngineHostOptions
     /// <summary>Whether console lines are also written to standard output and error.</summary>
     public bool EchoConsole { get; init; } = true;
 
+    /// <summary>Whether verbose console lines (stack traces and other details) are echoed too; they are always captured.</summary>
+    public bool VerboseConsole { get; init; }
+
     /// <summary>The wall clock; default: the system's.</summary>
     public TimeProvider? Clock { get; init; }
 

@@ -22,6 +22,7 @@ public sealed class HeadlessHost : EngineHost
         ContentRoot = options.ContentRoot,
         ResolveDataFolder = false,
         EchoConsole = options.EchoConsole,
+        VerboseConsole = options.VerboseConsole,
         Clock = clock,
         SystemLanguage = options.SystemLanguage,
         LaunchUrl = options.LaunchUrl,
@@ -93,6 +94,13 @@ public sealed class HeadlessHost : EngineHost
         if (!condition())
             throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
+
+    /// <summary>
+    /// Blocks, without running a frame, until another thread has posted work to the main loop or
+    /// <paramref name="timeout"/> has passed; true when work is waiting. Lets a test keep frame time from outrunning
+    /// work on other threads.
+    /// </summary>
+    public bool WaitForPostedWork(TimeSpan timeout) => Tasks.Context.WaitForPost(timeout);
 
     /// <summary>
     /// Runs frames until the task completes and returns its outcome; fails naming the budget when it runs out.

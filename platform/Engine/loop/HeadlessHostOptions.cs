@@ -19,6 +19,9 @@ public sealed class HeadlessHostOptions
     /// <summary>Whether console lines are echoed to standard output and error (they are always captured).</summary>
     public bool EchoConsole { get; init; }
 
+    /// <summary>Whether verbose console lines are echoed too (they are always captured).</summary>
+    public bool VerboseConsole { get; init; }
+
     /// <summary>The wall-clock time of the first frame; default 2026-01-01T00:00:00Z.</summary>
     public DateTimeOffset StartTime { get; init; } = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 

@@ -6,6 +6,10 @@ namespace Sdks.AppLovinMax;
 /// "fillRate" (0 to 1, default 1), "revenue" (USD per impression) and, for full-screen formats, "outcome"
 /// ("complete", "skip" or "displayFail").
 /// </summary>
+[StandInSettingsSection(SectionName, "initLatencySeconds", "loadLatencySeconds", "autoCloseSeconds", "mrecRefreshSeconds", "seed",
+    "banner.fillRate", "banner.revenue", "mrec.fillRate", "mrec.revenue",
+    "interstitial.fillRate", "interstitial.revenue", "interstitial.outcome", "rewarded.fillRate", "rewarded.revenue", "rewarded.outcome",
+    "appOpen.fillRate", "appOpen.revenue", "appOpen.outcome")]
 internal sealed record AppLovinMaxBehaviour(
     bool Offline,
     double InitLatencySeconds,

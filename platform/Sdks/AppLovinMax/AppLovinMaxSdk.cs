@@ -193,8 +193,8 @@ public static class AppLovinMaxSdk
 
     // Test hooks
 
-    /// <summary>The calls made on the current host so far, oldest first (the SDK key is marked secret).</summary>
-    public static IReadOnlyList<SdkCall> RecordedCalls => StandIn.Calls.ToArray();
+    /// <summary>The latest calls made on the current host, oldest first (the SDK key is marked secret).</summary>
+    public static IReadOnlyList<SdkCall> RecordedCalls => StandIn.Calls;
 
     /// <summary>Forgets the recorded calls of the current host.</summary>
     public static void ClearRecordedCalls() => StandIn.ClearCalls();

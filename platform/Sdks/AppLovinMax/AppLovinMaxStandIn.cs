@@ -15,7 +15,7 @@ internal sealed class AppLovinMaxStandIn
     private readonly Random random;
     private readonly List<Pending> pending = new();
     private readonly List<MaxUnit> waitingForInit = new();
-    private readonly List<SdkCall> calls = new();
+    private readonly RecentSdkCalls calls = new();
     private readonly Dictionary<string, MaxAdViewUnit> banners = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MaxAdViewUnit> mrecs = new(StringComparer.Ordinal);
     private readonly Dictionary<(MaxFormat, string), MaxUnit> fullScreenUnits = new();
@@ -57,7 +57,8 @@ internal sealed class AppLovinMaxStandIn
 
     public MaxRevenueEvents RewardedInterstitialEvents { get; }
 
-    public IReadOnlyList<SdkCall> Calls => calls;
+    /// <summary>The latest calls, oldest first.</summary>
+    public IReadOnlyList<SdkCall> Calls => calls.ToArray();
 
     public void ClearCalls() => calls.Clear();
 

@@ -60,7 +60,7 @@ public static class AppsFlyerSdk
             new SdkArgument("text", "string", text));
     }
 
-    /// <summary>The calls recorded on the current host so far, oldest first (dropped calls are not among them).</summary>
+    /// <summary>The latest calls recorded on the current host, oldest first (dropped calls are not among them).</summary>
     public static IReadOnlyList<SdkCall> RecordedCalls => AppsFlyerStandIn.Current.Journal.Calls;
 
     /// <summary>Forgets the recorded calls of the current host (the call file keeps its lines).</summary>

@@ -99,6 +99,7 @@ public sealed class StandInSection
     private JToken? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        settings.NoteAsked(KeyPath(key));
         var token = values.TryGetValue(key, StringComparison.Ordinal, out var found) ? found : null;
         return token is null || token.Type == JTokenType.Null ? null : token;
     }

@@ -3,6 +3,7 @@ using Engine;
 namespace Sdks.Consent;
 
 /// <summary>The stand-in's section "consent" of the stand-ins' settings: the error texts of updates and of the form (none by default).</summary>
+[StandInSettingsSection(SectionName, "updateError", "formError")]
 internal sealed class ConsentBehaviour
 {
     public const string SectionName = "consent";

@@ -3,7 +3,8 @@ namespace Sdks.FirebaseAnalytics;
 /// <summary>
 /// Desktop stand-in of the event analytics SDK. Every call returns at once and is recorded twice on the current
 /// host: in <see cref="RecordedCalls"/> and as one JSON line in "analytics/firebase.jsonl" of the data folder
-/// (a parameter or property named "receipt" is written there as "&lt;redacted&gt;"). Called on the main thread.
+/// (a <see cref="Parameter.Secret"/> parameter, and a parameter or property named "receipt", is written there as
+/// "&lt;redacted&gt;"). Called on the main thread.
 /// </summary>
 public static class FirebaseAnalyticsSdk
 {
@@ -45,7 +46,7 @@ public static class FirebaseAnalyticsSdk
             new SdkArgument("parameters", "Parameter[]", parameters.ToArray()));
     }
 
-    /// <summary>The calls recorded on the current host so far, oldest first.</summary>
+    /// <summary>The latest calls recorded on the current host, oldest first.</summary>
     public static IReadOnlyList<SdkCall> RecordedCalls => FirebaseStandIn.Current.Journal.Calls;
 
     /// <summary>Forgets the recorded calls of the current host (the call file keeps its lines).</summary>

@@ -36,6 +36,12 @@ public sealed class Parameter : IJournalValue
     /// <summary>A <see cref="long"/>, a <see cref="string"/> (possibly null) or a <see cref="double"/>.</summary>
     public object? Value { get; }
 
+    /// <summary>A value never written to the call file in the clear (a purchase receipt, whatever its name); memory keeps it.</summary>
+    public bool Secret { get; private init; }
+
+    /// <summary>This parameter, marked <see cref="Secret"/>.</summary>
+    public Parameter AsSecret() => new(Name, Type, Value) { Secret = true };
+
     public override string ToString() => $"{Name}:{Type}={Value}";
 
     void IJournalValue.WriteJournal(JsonWriter writer)
@@ -46,7 +52,7 @@ public sealed class Parameter : IJournalValue
         writer.WritePropertyName("type");
         writer.WriteValue(Type);
         writer.WritePropertyName("value");
-        if (Name == SdkCallJournal.ReceiptName)
+        if (Secret || Name == SdkCallJournal.ReceiptName)
             writer.WriteValue(SdkCallJournal.RedactedText);
         else
             writer.WriteValue(Value);

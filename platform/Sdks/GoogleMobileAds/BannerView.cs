@@ -121,6 +121,7 @@ public sealed class BannerView
     public void Destroy()
     {
         lock (gate) destroyed = true;
+        standIn.Release(this);
         standIn.OnMain("destroying a banner view", Refresh);
     }
 

@@ -1,6 +1,10 @@
 namespace Sdks.GoogleMobileAds;
 
 /// <summary>The stand-in's section "googleMobileAds" of the stand-ins' settings, read once per run.</summary>
+[StandInSettingsSection(SectionName, "latencySeconds", "seed", "currencyCode", "autoCloseSeconds", "refreshSeconds",
+    "fillRate.banner", "fillRate.mrec", "fillRate.appOpen", "fillRate.interstitial", "fillRate.rewarded", "fillRate.native",
+    "revenueMicros.banner", "revenueMicros.mrec", "revenueMicros.appOpen", "revenueMicros.interstitial", "revenueMicros.rewarded", "revenueMicros.native",
+    "outcome.appOpen", "outcome.interstitial", "outcome.rewarded")]
 internal sealed class GoogleMobileAdsBehaviour
 {
     public const string SectionName = "googleMobileAds";

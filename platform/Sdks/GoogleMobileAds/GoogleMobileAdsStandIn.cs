@@ -5,7 +5,7 @@ namespace Sdks.GoogleMobileAds;
 
 /// <summary>
 /// The stand-in's state on one host: its settings, the seeded fill draws, the event switch and the ads made so far
-/// (kept for tests). Its own work runs on the main loop; the app's handlers are raised later, on the main loop
+/// (kept for tests; a destroyed banner view is let go). Its own work runs on the main loop; the app's handlers are raised later, on the main loop
 /// when <see cref="RaiseOnMainThread"/> is on, else on a worker thread, one after another in the order raised.
 /// </summary>
 internal sealed class GoogleMobileAdsStandIn
@@ -72,6 +72,7 @@ internal sealed class GoogleMobileAdsStandIn
         lock (gate) return failingRegistrations.Contains(asset);
     }
 
+    /// <summary>The banner views made and not yet destroyed, oldest first.</summary>
     public IReadOnlyList<BannerView> BannerViews
     {
         get { lock (gate) return bannerViews.ToArray(); }
@@ -90,6 +91,12 @@ internal sealed class GoogleMobileAdsStandIn
     public void Track(BannerView view)
     {
         lock (gate) bannerViews.Add(view);
+    }
+
+    /// <summary>Forgets a destroyed view, so a long run does not keep every banner it ever made.</summary>
+    public void Release(BannerView view)
+    {
+        lock (gate) bannerViews.Remove(view);
     }
 
     public void Track(FullScreenAd ad)

@@ -7,8 +7,8 @@ using Newtonsoft.Json;
 namespace Sdks;
 
 /// <summary>
-/// Keeps every call of one stand-in SDK on one host: in memory for tests, and as one JSON line per call appended
-/// to "analytics/&lt;file&gt;" in the data folder. A file over 10 MB at start-up is moved to "&lt;file&gt;.old", so the
+/// Keeps the calls of one stand-in SDK on one host: the latest <see cref="RecentSdkCalls.Kept"/> in memory for tests,
+/// and every one as one JSON line appended to "analytics/&lt;file&gt;" in the data folder. A file over 10 MB at start-up is moved to "&lt;file&gt;.old", so the
 /// folder stays bounded. The first failed write is logged once; from then on calls are kept in memory only.
 /// </summary>
 internal sealed class SdkCallJournal
@@ -26,7 +26,7 @@ internal sealed class SdkCallJournal
     private readonly object gate = new();
     private readonly EngineHost host;
     private readonly string sdkName;
-    private readonly List<SdkCall> calls = new();
+    private readonly RecentSdkCalls calls = new();
     private string? filePath;
 
     public SdkCallJournal(EngineHost host, string sdkName, string fileName)

@@ -3,6 +3,7 @@ using Engine;
 namespace Sdks.Permissions;
 
 /// <summary>The permissions stand-in's state on one host, first read from its section "permissions". Main thread only.</summary>
+[StandInSettingsSection(SectionName, "apiLevel", "answer", "notificationStatus", "authorized")]
 internal sealed class PermissionsStandIn
 {
     public const string SectionName = "permissions";

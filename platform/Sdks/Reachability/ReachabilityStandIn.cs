@@ -3,6 +3,7 @@ using Engine;
 namespace Sdks.Reachability;
 
 /// <summary>The reachability stand-in's state on one host, first read from its section "reachability".</summary>
+[StandInSettingsSection(SectionName, "status")]
 internal sealed class ReachabilityStandIn
 {
     public const string SectionName = "reachability";

@@ -1,6 +1,7 @@
 namespace Sdks.RemoteConfig;
 
 /// <summary>The stand-in's section "remoteConfig" of the stand-ins' settings, read once per run.</summary>
+[StandInSettingsSection(SectionName, "dependencies", "fetch", "failureReason", "throttleSeconds", "latencySeconds")]
 internal sealed record RemoteConfigBehaviour(
     bool Offline,
     DependencyStatus Dependencies,

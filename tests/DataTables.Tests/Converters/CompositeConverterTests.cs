@@ -83,6 +83,19 @@ public class CompositeConverterTests
     }
 
     [Theory]
+    [InlineData("a:1,,b:2")]
+    [InlineData(",")]
+    public void ListElementThatReadsAsNoneOfAValueKindIsAFormatErrorNamingTheCell(string text)
+    {
+        var failure = Assert.Throws<FormatException>(() => Cells.Read(typeof(List<(string, int)>), text));
+
+        Assert.Equal($"The list text '{text}' has an element '' that reads as none, which System.ValueTuple<System.String, System.Int32> cannot hold.",
+            failure.Message);
+        // Where none has a place, it stays.
+        Assert.Equal([null, 2], Cells.Read<List<int?>>(",2"));
+    }
+
+    [Theory]
     [InlineData(typeof(Dictionary<string, int>))]
     [InlineData(typeof(IDictionary<string, int>))]
     public void DictionaryFamilyMembersGetADictionaryInItemOrder(Type type)

@@ -40,15 +40,19 @@ public sealed class BlueprintInfoTests
         host.Await(rig.UserData.Save(new BlueprintInfoData { Hash = StoredHash, Url = StoredUrl }, force: true));
         host.Console.ClearCapture();
 
-        var info = host.Await(new FetchBlueprintInfo(rig.UserData).GetBlueprintInfo(rig.Config.FetchBlueprintUri));
+        var info = host.Await(new FetchBlueprintInfo(rig.UserData, rig.Config).GetBlueprintInfo(rig.Config.FetchBlueprintUri));
 
         var none = hash is null && url is null;
         Assert.Equal(none, info is null);
         Assert.Equal((hash, url), (info?.Hash, info?.Url));
-        var exceptions = host.ConsoleLines.Where(line => line.Level == ConsoleLevel.Exception).ToArray();
-        Assert.Equal(failed ? 1 : 0, exceptions.Length);
+        var errors = LoadingRig.Lines(host).Where(line => line.Level >= ConsoleLevel.Error).ToArray();
+        Assert.Equal(failed ? 1 : 0, errors.Length);
+        Assert.Equal(failed ? 1 : 0, LoadingRig.Details(host).Length);
         if (failed)
-            Assert.Contains($"The blueprint info from {server.Root}info/1.0 could not be read, so the stored record stands in", exceptions[0].Message);
+        {
+            Assert.StartsWith($"The blueprint info from {server.Root}info/1.0 could not be read, so the stored record stands in: ", errors[0].Message);
+            Assert.DoesNotContain('\n', errors[0].Message);
+        }
     }
 
     [Fact]
@@ -60,10 +64,10 @@ public sealed class BlueprintInfoTests
         server.Dispose();
         using var rig = new LoadingRig(LoadingRig.ConfigFor(server.InfoTemplate), []);
 
-        var info = host.Await(new FetchBlueprintInfo(rig.UserData).GetBlueprintInfo(address))!;
+        var info = host.Await(new FetchBlueprintInfo(rig.UserData, rig.Config).GetBlueprintInfo(address))!;
 
         Assert.Equal((null, null), (info.Hash, info.Url));
-        Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Exception);
+        Assert.Single(LoadingRig.Lines(host), line => line.Level == ConsoleLevel.Error);
     }
 
     [Theory]

@@ -6,14 +6,16 @@ using System.Text;
 namespace DataTables.Tests.Loading;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1 at a free port, serving fixed answers by path and recording the
-/// paths asked for. Unknown paths get 404.
+/// A real HTTP server on 127.0.0.1 at a free port, serving fixed answers by path (each request on its own
+/// task, so a stalled answer holds up nothing else) and recording the paths asked for. Unknown paths get 404.
+/// A hostile answer may stall or run on without end; disposing the server ends it.
 /// </summary>
 internal sealed class BlueprintServer : IDisposable
 {
     private readonly HttpListener listener = new();
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool Chunked)> answers = new();
+    private readonly ConcurrentDictionary<string, Func<HttpListenerResponse, CancellationToken, Task>> answers = new();
     private readonly ConcurrentQueue<string> requests = new();
+    private readonly CancellationTokenSource stopping = new();
     private readonly Task serving;
 
     public BlueprintServer()
@@ -35,26 +37,78 @@ internal sealed class BlueprintServer : IDisposable
 
     public IReadOnlyList<string> Requests => requests.ToArray();
 
-    public BlueprintServer Answer(string path, int status, byte[] body, bool chunked = false)
-    {
-        answers[path] = (status, body, chunked);
-        return this;
-    }
+    public BlueprintServer Answer(string path, int status, byte[] body, bool chunked = false) =>
+        Answer(path, async (response, token) =>
+        {
+            response.StatusCode = status;
+            if (chunked)
+                response.SendChunked = true;
+            else
+                response.ContentLength64 = body.Length;
+            await Write(response, body, token);
+        });
 
     public BlueprintServer Answer(string path, string body, int status = 200) => Answer(path, status, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>Sends the headers (announcing <paramref name="announced"/> bytes) and <paramref name="sent"/>, then nothing more.</summary>
+    public BlueprintServer Stall(string path, long announced, byte[] sent) =>
+        Answer(path, async (response, token) =>
+        {
+            response.ContentLength64 = announced;
+            await Write(response, sent, token);
+            await Task.Delay(Timeout.Infinite, token);
+        });
+
+    /// <summary>Never sends even the headers.</summary>
+    public BlueprintServer Silent(string path) => Answer(path, (_, token) => Task.Delay(Timeout.Infinite, token));
+
+    /// <summary>A chunked body of <paramref name="piece"/> repeated without end.</summary>
+    public BlueprintServer Endless(string path, byte[] piece) =>
+        Answer(path, async (response, token) =>
+        {
+            response.SendChunked = true;
+            while (true)
+                await Write(response, piece, token);
+        });
+
+    /// <summary>A chunked body of one <paramref name="piece"/> every <paramref name="interval"/>, without end.</summary>
+    public BlueprintServer Trickle(string path, byte[] piece, TimeSpan interval) =>
+        Answer(path, async (response, token) =>
+        {
+            response.SendChunked = true;
+            while (true)
+            {
+                await Write(response, piece, token);
+                await Task.Delay(interval, token);
+            }
+        });
+
+    /// <summary>A 302 to <paramref name="location"/>.</summary>
+    public BlueprintServer Redirect(string path, string location) =>
+        Answer(path, (response, _) =>
+        {
+            response.StatusCode = 302;
+            response.RedirectLocation = location;
+            response.ContentLength64 = 0;
+            return Task.CompletedTask;
+        });
 
     /// <summary>The info of version 1.0 naming the package at <see cref="PackageUrl"/>, and the package itself.</summary>
     public BlueprintServer Publish(byte[] package, string? hash = null, int packageStatus = 200, bool chunked = false)
     {
-        Answer("/info/1.0", Info(hash ?? Packages.Md5(package), PackageUrl));
+        PublishInfo(hash ?? Packages.Md5(package));
         return Answer("/packages/blueprints.zip", packageStatus, package, chunked);
     }
+
+    /// <summary>The info of version 1.0 naming <paramref name="url"/> (default <see cref="PackageUrl"/>).</summary>
+    public BlueprintServer PublishInfo(string hash, string? url = null) => Answer("/info/1.0", Info(hash, url ?? PackageUrl));
 
     public static string Info(string hash, string url) =>
         $$"""{ "status": "ok", "data": { "blueprint": { "Hash": "{{hash}}", "Url": "{{url}}", "Size": 1 } } }""";
 
     public void Dispose()
     {
+        stopping.Cancel();
         listener.Close();
         try
         {
@@ -63,6 +117,12 @@ internal sealed class BlueprintServer : IDisposable
         catch (AggregateException)
         {
         }
+    }
+
+    private BlueprintServer Answer(string path, Func<HttpListenerResponse, CancellationToken, Task> answer)
+    {
+        answers[path] = answer;
+        return this;
     }
 
     private async Task Serve()
@@ -81,25 +141,36 @@ internal sealed class BlueprintServer : IDisposable
 
             var path = context.Request.Url!.AbsolutePath;
             requests.Enqueue(path);
-            var (status, body, chunked) = answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray(), false);
-            try
+            var answer = answers.TryGetValue(path, out var known) ? known : (response, token) =>
             {
-                context.Response.StatusCode = status;
-                if (chunked)
-                    context.Response.SendChunked = true;
-                else
-                    context.Response.ContentLength64 = body.Length;
-                // Pieces, so a chunked answer really arrives in several reads.
-                for (var offset = 0; offset < body.Length; offset += 512)
-                {
-                    await context.Response.OutputStream.WriteAsync(body.AsMemory(offset, Math.Min(512, body.Length - offset)));
-                    await context.Response.OutputStream.FlushAsync();
-                }
-                context.Response.Close();
-            }
-            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
-            {
-            }
+                response.StatusCode = 404;
+                return Write(response, "not found"u8.ToArray(), token);
+            };
+            _ = Task.Run(() => Respond(context.Response, answer));
+        }
+    }
+
+    private async Task Respond(HttpListenerResponse response, Func<HttpListenerResponse, CancellationToken, Task> answer)
+    {
+        try
+        {
+            await answer(response, stopping.Token);
+            response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            // The client gave up, or the server is stopping.
+            response.Abort();
+        }
+    }
+
+    // Pieces, so a chunked answer really arrives in several reads.
+    private static async Task Write(HttpListenerResponse response, byte[] body, CancellationToken token)
+    {
+        for (var offset = 0; offset < body.Length; offset += 512)
+        {
+            await response.OutputStream.WriteAsync(body.AsMemory(offset, Math.Min(512, body.Length - offset)), token);
+            await response.OutputStream.FlushAsync(token);
         }
     }
 

@@ -31,8 +31,8 @@ internal sealed class LoadingRig : IDisposable
         Bus = scope.Resolve<SignalBus>();
         Log = new LogService();
         UserData = new HandleLocalUserDataServices(Log);
-        Manager = new BlueprintReaderManager(Bus, Log, UserData, config, new FetchBlueprintInfo(UserData),
-            downloader ?? new BlueprintDownloader(Log), tables);
+        Manager = new BlueprintReaderManager(Bus, Log, UserData, config, new FetchBlueprintInfo(UserData, config),
+            downloader ?? new BlueprintDownloader(Log, config), tables);
         var host = EngineHost.Current;
         Bus.Subscribe<LoadBlueprintDataProgressSignal>(signal =>
         {
@@ -89,9 +89,14 @@ internal sealed class LoadingRig : IDisposable
     /// <summary>Runs the whole load on the host and returns once it has completed.</summary>
     public void Load(HeadlessHost host) => host.Await(Manager.LoadBlueprint(), 5000);
 
-    /// <summary>The lines of the load, without the log service's own greeting.</summary>
+    /// <summary>The lines of the load as a reader sees them: without the log service's own greeting and the verbose details.</summary>
     public static (ConsoleLevel Level, string Message)[] Lines(HeadlessHost host) =>
-        host.ConsoleLines.Where(line => line.Message != "--Init Log service!--").Select(line => (line.Level, line.Message)).ToArray();
+        host.ConsoleLines.Where(line => line.Message != "--Init Log service!--" && line.Level != ConsoleLevel.Verbose)
+            .Select(line => (line.Level, line.Message)).ToArray();
+
+    /// <summary>The exceptions whose details (stacks) went to the verbose log.</summary>
+    public static Exception[] Details(HeadlessHost host) =>
+        host.ConsoleLines.Where(line => line.Level == ConsoleLevel.Verbose && line.Exception is not null).Select(line => line.Exception!).ToArray();
 
     public void Dispose() => scope.Dispose();
 }

@@ -39,13 +39,43 @@ public sealed class RemotePackageTests
         }
     }
 
-    private static Launch Run(ContentFolder content, ScratchFolder data, string infoTemplate)
+    public enum Hostile
+    {
+        StalledBody,
+        SilentInfo,
+        EndlessInfo,
+        EndlessPackage,
+        AnnouncedPastCap,
+        TricklingPackage,
+        RedirectToAnotherPort,
+        InfoRedirectToAnotherPort,
+        FilePastItsCap,
+        FilesPastTheirCap,
+        TooManyEntries,
+    }
+
+    private static Launch Run(ContentFolder content, ScratchFolder data, string infoTemplate, Action<BlueprintConfig>? tune = null)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = content.Root, DataFolder = data.Path });
         var (shop, hand, tuning) = (new ShopTable(), new HandTable(), new TuningTable());
-        var rig = new LoadingRig(LoadingRig.ConfigFor(infoTemplate), [shop, hand, tuning]);
+        var config = LoadingRig.ConfigFor(infoTemplate);
+        tune?.Invoke(config);
+        var rig = new LoadingRig(config, [shop, hand, tuning]);
         rig.Load(host);
         return new Launch(host, rig, shop, hand, tuning);
+    }
+
+    // Small deadlines and caps, so every hostile trial ends at once.
+    private static void Tight(BlueprintConfig config)
+    {
+        config.infoTimeoutSeconds = 0.5;
+        config.downloadIdleTimeoutSeconds = 0.4;
+        config.downloadTimeoutSeconds = 1;
+        config.maxInfoBytes = 4096;
+        config.maxPackageBytes = 32 * 1024;
+        config.maxEntryBytes = 4096;
+        config.maxUnpackedBytes = 6000;
+        config.maxEntries = 4;
     }
 
     [Fact]
@@ -138,7 +168,8 @@ public sealed class RemotePackageTests
 
         Assert.Equal((TableTexts.ResourceShopDump, TableTexts.ResourceHandDump, 3), (launch.Shop.Dump(), launch.Hand.Dump(), launch.Tuning.Lives));
         Assert.Equal(1, launch.Rig.Succeeded);
-        Assert.Single(launch.Lines, line => line.Level == ConsoleLevel.Exception && line.Message.Contains(Fallback));
+        Assert.Single(launch.Lines, line => line.Level == ConsoleLevel.Error && line.Message.Contains(Fallback));
+        Assert.Single(LoadingRig.Details(launch.Host), detail => detail.Message.Contains(Fallback));
         Assert.DoesNotContain(launch.Lines, line => line.Message.Contains("local folder"));
         Assert.Equal((ConsoleLevel.Info, "[BlueprintReader] All blueprint are loaded"), launch.Lines[^1]);
         var last = launch.Rig.DataProgress[^1];
@@ -150,6 +181,117 @@ public sealed class RemotePackageTests
             Assert.Equal(older, File.ReadAllBytes(packagePath));
             Assert.Equal("", launch.StoredInfo);
         }
+    }
+
+    [Theory]
+    [InlineData(Hostile.StalledBody, "received no byte for 0.4 s (downloadIdleTimeoutSeconds)")]
+    [InlineData(Hostile.SilentInfo, "no whole answer within 0.5 s (infoTimeoutSeconds)")]
+    [InlineData(Hostile.EndlessInfo, "the answer is larger than its cap of 4096 bytes (maxInfoBytes)")]
+    [InlineData(Hostile.EndlessPackage, "blueprints.zip is larger than its cap of 32768 bytes (maxPackageBytes)")]
+    [InlineData(Hostile.AnnouncedPastCap, "blueprints.zip is larger than its cap of 32768 bytes (maxPackageBytes): it announces 40000 bytes")]
+    [InlineData(Hostile.TricklingPackage, "took longer than 1 s in all (downloadTimeoutSeconds)")]
+    [InlineData(Hostile.RedirectToAnotherPort, "only redirects to the same scheme, host and port are followed")]
+    [InlineData(Hostile.InfoRedirectToAnotherPort, "only redirects to the same scheme, host and port are followed")]
+    [InlineData(Hostile.FilePastItsCap, "holds the entry \"OrvelleShop.csv\" of 5000 bytes unpacked, past the cap of 4096 bytes for one file (maxEntryBytes)")]
+    [InlineData(Hostile.FilesPastTheirCap, "holds the entry \"c.csv\" of 3000 bytes unpacked, past the cap of 6000 bytes for all its files (maxUnpackedBytes)")]
+    [InlineData(Hostile.TooManyEntries, "holds 5 entries, more than its cap of 4 (maxEntries)")]
+    public void HostileServiceEndsWithinItsLimitsAndTheResourcesServe(Hostile hostile, string named)
+    {
+        using var content = TableTexts.Resources();
+        using var data = new ScratchFolder();
+        using var server = new BlueprintServer();
+        using var elsewhere = new BlueprintServer().Publish(Packages.Standard());
+        var package = Packages.Standard();
+        var zeros = new byte[512];
+        switch (hostile)
+        {
+            case Hostile.StalledBody:
+                server.PublishInfo(Packages.Md5(package)).Stall("/packages/blueprints.zip", package.Length, package[..100]);
+                break;
+            case Hostile.SilentInfo:
+                server.Silent("/info/1.0");
+                break;
+            case Hostile.EndlessInfo:
+                server.Endless("/info/1.0", "{ \"data\": "u8.ToArray());
+                break;
+            case Hostile.EndlessPackage:
+                server.PublishInfo(Packages.Md5(package)).Endless("/packages/blueprints.zip", zeros);
+                break;
+            case Hostile.AnnouncedPastCap:
+                server.Publish(new byte[40000]);
+                break;
+            case Hostile.TricklingPackage:
+                server.PublishInfo(Packages.Md5(package)).Trickle("/packages/blueprints.zip", zeros[..16], TimeSpan.FromMilliseconds(50));
+                break;
+            case Hostile.RedirectToAnotherPort:
+                server.PublishInfo(Packages.Md5(package)).Redirect("/packages/blueprints.zip", elsewhere.PackageUrl);
+                break;
+            case Hostile.InfoRedirectToAnotherPort:
+                server.Redirect("/info/1.0", elsewhere.Root + "info/1.0");
+                break;
+            case Hostile.FilePastItsCap:
+                server.Publish(Packages.Zip(("OrvelleShop.csv", new byte[5000])));
+                break;
+            case Hostile.FilesPastTheirCap:
+                server.Publish(Packages.Zip(("a.csv", new byte[3000]), ("b.csv", new byte[3000]), ("c.csv", new byte[3000])));
+                break;
+            case Hostile.TooManyEntries:
+                server.Publish(Packages.Zip(Enumerable.Range(0, 5).Select(i => ($"t{i}.txt", "x")).ToArray()));
+                break;
+        }
+        var older = "an older package"u8.ToArray();
+        var packagePath = data.Path + "/Blueprints_v1.0.zip";
+        File.WriteAllBytes(packagePath, older);
+
+        using var launch = Run(content, data, server.InfoTemplate, Tight);
+
+        Assert.Equal((TableTexts.ResourceShopDump, TableTexts.ResourceHandDump, 3), (launch.Shop.Dump(), launch.Hand.Dump(), launch.Tuning.Lives));
+        Assert.Equal(1, launch.Rig.Succeeded);
+        Assert.Contains(launch.Lines, line => line.Level >= ConsoleLevel.Error && line.Message.Contains(named));
+        var fallback = Assert.Single(launch.Lines, line => line.Message.Contains(Fallback));
+        Assert.Equal(ConsoleLevel.Error, fallback.Level);
+        Assert.DoesNotContain('\n', fallback.Message);
+        Assert.Equal(1f, launch.Rig.DataProgress[^1].Percent);
+        Assert.Empty(elsewhere.Requests);
+        // A package that arrived whole but cannot be read is gone; a transfer that failed left the cache alone.
+        var unpackFault = hostile is Hostile.FilePastItsCap or Hostile.FilesPastTheirCap or Hostile.TooManyEntries;
+        Assert.Equal(!unpackFault, File.Exists(packagePath) && File.ReadAllBytes(packagePath).SequenceEqual(older));
+        Assert.Empty(Directory.GetFiles(data.Path, "*.part", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void PackageThatMatchesItsDigestButDoesNotUnzipIsDroppedAndDownloadedAgainNextLaunch()
+    {
+        using var content = TableTexts.Resources();
+        using var data = new ScratchFolder();
+        using var server = new BlueprintServer().Publish("<html>Service unavailable</html>"u8.ToArray());
+
+        using (var first = Run(content, data, server.InfoTemplate))
+        {
+            Assert.Contains(first.Lines, line => line.Message.Contains("is not a zip archive"));
+            Assert.False(File.Exists(first.PackagePath));
+        }
+        server.Publish(Packages.Standard());
+        using var second = Run(content, data, server.InfoTemplate);
+
+        Assert.Equal(2, server.Requests.Count(path => path == "/packages/blueprints.zip"));
+        Assert.Equal(TableTexts.PackageShopDump, second.Shop.Dump());
+    }
+
+    [Fact]
+    public void RedirectWithinTheServiceIsFollowedAndItsPackageUsed()
+    {
+        using var content = TableTexts.Resources();
+        using var data = new ScratchFolder();
+        using var server = new BlueprintServer();
+        var package = Packages.Standard();
+        server.PublishInfo(Packages.Md5(package), server.Root + "moved.zip").Redirect("/moved.zip", "/packages/blueprints.zip")
+            .Answer("/packages/blueprints.zip", 200, package);
+
+        using var launch = Run(content, data, server.InfoTemplate);
+
+        Assert.Equal(TableTexts.PackageShopDump, launch.Shop.Dump());
+        Assert.Equal(["/info/1.0", "/moved.zip", "/packages/blueprints.zip"], server.Requests);
     }
 
     [Fact]
@@ -168,8 +310,8 @@ public sealed class RemotePackageTests
         using var offline = Run(content, data, infoTemplate);
 
         Assert.Equal(TableTexts.PackageShopDump, offline.Shop.Dump());
-        var exception = Assert.Single(offline.Lines, line => line.Level == ConsoleLevel.Exception);
-        Assert.Contains("so the stored record stands in", exception.Message);
+        var error = Assert.Single(offline.Lines, line => line.Level == ConsoleLevel.Error);
+        Assert.Contains("so the stored record stands in", error.Message);
         Assert.Equal(1, offline.Rig.Succeeded);
     }
 
@@ -216,9 +358,10 @@ public sealed class RemotePackageTests
 
         using var launch = Run(content, data, server.InfoTemplate);
 
-        var failure = Assert.IsType<BlueprintReadException>(Assert.Single(launch.Host.ConsoleLines, line => line.Level == ConsoleLevel.Exception).Exception);
-        Assert.Equal((typeof(ShopTable), 2), (failure.BlueprintType, failure.CsvRow));
-        Assert.Contains("from package file OrvelleShop.csv", failure.Message);
+        var failure = Assert.IsType<BlueprintReadException>(Assert.Single(LoadingRig.Details(launch.Host)));
+        Assert.Equal((typeof(ShopTable), 2, 3, "Id", "1"), (failure.BlueprintType, failure.CsvRow, failure.CsvLine, failure.Column, failure.Cell));
+        Assert.Equal((ConsoleLevel.Error, "Blueprint DataTables.Tests.Loading.ShopTable (OrvelleShop, from package file OrvelleShop.csv) failed to read at line 3, column Id, cell \"1\": An item with the same key has already been added. Key: 1 (Parameter 'key')"),
+            Assert.Single(launch.Lines, line => line.Level >= ConsoleLevel.Error));
         Assert.Equal("1:15", launch.Shop.Dump());
         Assert.Equal(1, launch.Rig.Succeeded);
     }

@@ -84,8 +84,8 @@ public sealed class ResourceLoadingTests
     public void EveryFailedTableIsLoggedInRegistrationOrderNamingItsClassFileAndRowAndKeepsEarlierRows()
     {
         using var content = new ContentFolder()
-            .Resource("BlueprintData/OrvelleShop.csv", "Id,Price\n1,10\n2,ten\n3,30\n")
-            .Resource("BlueprintData/Hand.csv", "Id,Price\n7,70\n8,80\n7,71\n")
+            .Resource("BlueprintData/OrvelleShop.csv", "Id,Price\n# prices in coins\n1,10\n2,ten\n3,30\n")
+            .Resource("BlueprintData/Hand.csv", "Id,Price\n7,70\n8,\"80\"\n\n7,71\n")
             .Resource("BlueprintData/Tuning.csv", TableTexts.ResourceTuning);
         using var host = content.Host();
         var (shop, tuning, hand) = (new ShopTable(), new TuningTable(), new HandTable());
@@ -95,16 +95,22 @@ public sealed class ResourceLoadingTests
 
         Assert.Equal(("1:10", 3, "7:70,8:80"), (shop.Dump(), tuning.Lives, hand.Dump()));
         var lines = LoadingRig.Lines(host);
-        var failures = host.ConsoleLines.Where(line => line.Level == ConsoleLevel.Exception).Select(line => line.Exception).ToArray();
+        // One error line each, without a stack; the stacks are in the verbose details.
+        Assert.Equal(
+            [
+                "Blueprint DataTables.Tests.Loading.ShopTable (OrvelleShop, from resource BlueprintData/OrvelleShop) failed to read at line 4, column Price, cell \"ten\": "
+                + "DataTables.Tests.Loading.ShopTable - Price- System.FormatException: The conversion cannot be performed. Text: 'ten' MemberType: System.Int32",
+                "Blueprint DataTables.Tests.Loading.HandTable (Hand, from resource BlueprintData/Hand) failed to read at line 5, column Id, cell \"7\": "
+                + "An item with the same key has already been added. Key: 7 (Parameter 'key')",
+            ],
+            lines.Where(line => line.Level >= ConsoleLevel.Error).Select(line => line.Message));
+        var failures = LoadingRig.Details(host);
         Assert.Equal(2, failures.Length);
         var shopFailure = Assert.IsType<BlueprintReadException>(failures[0]);
         var handFailure = Assert.IsType<BlueprintReadException>(failures[1]);
-        Assert.Equal((typeof(ShopTable), "OrvelleShop", 2), (shopFailure.BlueprintType, shopFailure.DataPath, shopFailure.CsvRow));
-        Assert.Equal((typeof(HandTable), "Hand", 3), (handFailure.BlueprintType, handFailure.DataPath, handFailure.CsvRow));
-        Assert.StartsWith("Blueprint DataTables.Tests.Loading.ShopTable (OrvelleShop, from resource BlueprintData/OrvelleShop) failed to read at data row 2: ",
-            shopFailure.Message);
-        Assert.StartsWith("Blueprint DataTables.Tests.Loading.HandTable (Hand, from resource BlueprintData/Hand) failed to read at data row 3: ",
-            handFailure.Message);
+        Assert.Equal((typeof(ShopTable), "OrvelleShop", 2, 4), (shopFailure.BlueprintType, shopFailure.DataPath, shopFailure.CsvRow, shopFailure.CsvLine));
+        Assert.Equal((typeof(HandTable), "Hand", 4, 5), (handFailure.BlueprintType, handFailure.DataPath, handFailure.CsvRow, handFailure.CsvLine));
+        Assert.Contains("   at ", host.ConsoleLines.Single(line => line.Exception == shopFailure).Message);
         Assert.NotNull(shopFailure.InnerException);
         Assert.NotNull(handFailure.InnerException);
         Assert.Equal((ConsoleLevel.Info, Done), lines[^1]);

@@ -207,7 +207,7 @@ public class RecordReadingTests
     {
         var failure = Csv.Fails(new ShopPackTable(), Csv.Text("Id,Title,RewardId,RewardValue", "pack1,Starter,coin,lots"));
 
-        Assert.StartsWith(typeof(BlueprintByRow<string, Reward>).FullName + " - RewardValue- ", failure.Message, StringComparison.Ordinal);
+        Assert.StartsWith("DataTables.BlueprintByRow<System.String, DataTables.Tests.Reader.Reward> - RewardValue- ", failure.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -129,7 +129,7 @@ public class MainLoopTests
     }
 }
 
-/// <summary>Unobserved failures go to the newest host, so this runs alone.</summary>
+/// <summary>Unobserved failures reach a host only while it is the one live host, so this runs alone.</summary>
 [Collection("ProcessStatics")]
 public class UnobservedTaskTests
 {

@@ -53,8 +53,8 @@ public sealed class MapBlueprintTests
     }
 
     [Theory]
-    [InlineData("1,A,,B,C\n2,D,,E,F\ntwo,G,,H,I\n", "at data row 3", "- Map-")]
-    [InlineData("1,A,,B,C\n2,D,,E,F\n2,G,,H,I\n", "at data row 3", "Key: 2")]
+    [InlineData("1,A,,B,C\n2,D,,E,F\ntwo,G,,H,I\n", "at line 4", "- Map-")]
+    [InlineData("1,A,,B,C\n2,D,,E,F\n2,G,,H,I\n", "at line 4", "Key: 2")]
     public void ABadRowIsLoggedNamingTheTableAndRowAndTheRowsBeforeItAndTheOtherTablesStay(string rows, string row, string detail)
     {
         using var content = new ContentFolder().Resource("BlueprintData/Map.csv", Header + rows).Resource("BlueprintData/BriskletTemplateRemoteConfig.csv", "Key,Value\n");
@@ -64,7 +64,7 @@ public sealed class MapBlueprintTests
 
         rig.Load(host);
 
-        var error = Assert.Single(host.ConsoleLines, line => line.Level == ConsoleLevel.Exception).Message;
+        var error = Assert.Single(host.ConsoleLines, line => line.Level >= ConsoleLevel.Error).Message;
         Assert.Contains(typeof(MapBlueprint).FullName!, error);
         Assert.Contains("BlueprintData/Map", error);
         Assert.Contains(row, error);

@@ -64,6 +64,7 @@ public sealed class FirebaseAnalyticsSdkTests
         FirebaseAnalyticsSdk.LogEvent("bought", "receipt", "secret-receipt");
         FirebaseAnalyticsSdk.LogEvent("bought", new Parameter("receipt", "secret-receipt"), new Parameter("price", 0.99));
         FirebaseAnalyticsSdk.SetUserProperty("receipt", "secret-receipt");
+        FirebaseAnalyticsSdk.LogEvent("bought", new Parameter("purchase_token", "secret-receipt").AsSecret(), new Parameter("sku", "remove_ads"));
 
         var file = File.ReadAllText(CallFiles.PathOf(host.DataPath, FileName));
         Assert.DoesNotContain("secret-receipt", file);
@@ -71,11 +72,13 @@ public sealed class FirebaseAnalyticsSdkTests
         Assert.Equal("LogEvent(name:string=\"bought\", parameterName:string=\"receipt\", parameterValue:string=\"<redacted>\")", lines[0]);
         Assert.Contains("{\"name\":\"receipt\",\"type\":\"string\",\"value\":\"<redacted>\"},{\"name\":\"price\",\"type\":\"double\",\"value\":0.99}", lines[1]);
         Assert.Equal("SetUserProperty(name:string=\"receipt\", property:string=\"<redacted>\")", lines[2]);
+        Assert.Contains("{\"name\":\"purchase_token\",\"type\":\"string\",\"value\":\"<redacted>\"},{\"name\":\"sku\",\"type\":\"string\",\"value\":\"remove_ads\"}", lines[3]);
 
         var calls = FirebaseAnalyticsSdk.RecordedCalls;
         Assert.Equal("secret-receipt", calls[0]["parameterValue"]);
         Assert.Equal("secret-receipt", ((Parameter[])calls[1]["parameters"]!)[0].Value);
         Assert.Equal("secret-receipt", calls[2]["property"]);
+        Assert.Equal("secret-receipt", ((Parameter[])calls[3]["parameters"]!)[0].Value);
     }
 
     [Fact]
@@ -91,6 +94,19 @@ public sealed class FirebaseAnalyticsSdkTests
         Assert.Equal(2, CallFiles.Read(host.DataPath, FileName).Length);
         var missing = Assert.Throws<KeyNotFoundException>(() => FirebaseAnalyticsSdk.RecordedCalls[0]["value"]);
         Assert.Contains("LogEvent has no argument 'value'", missing.Message);
+    }
+
+    [Fact]
+    public void MemoryKeepsTheLatestThousandCallsWhileTheFileKeepsEveryOne()
+    {
+        using var host = Hosts.Headless();
+
+        for (var i = 1; i <= 1005; i++)
+            FirebaseAnalyticsSdk.LogEvent("tick", "number", i);
+
+        var calls = FirebaseAnalyticsSdk.RecordedCalls;
+        Assert.Equal((1000, 6, 1005), (calls.Count, calls[0]["parameterValue"], calls[^1]["parameterValue"]));
+        Assert.Equal(1005, CallFiles.Read(host.DataPath, FileName).Length);
     }
 
     [Fact]

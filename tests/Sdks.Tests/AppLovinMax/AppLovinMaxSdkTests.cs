@@ -315,6 +315,18 @@ public sealed class AppLovinMaxSdkTests
     }
 
     [Fact]
+    public void MemoryKeepsTheLatestThousandCalls()
+    {
+        using var max = new MaxHost();
+
+        for (var i = 1; i <= 1005; i++)
+            AppLovinMaxSdk.LoadInterstitial("inter-" + i);
+
+        var calls = AppLovinMaxSdk.RecordedCalls;
+        Assert.Equal((1000, "inter-6", "inter-1005"), (calls.Count, calls[0].Arguments[0].Value, calls[^1].Arguments[0].Value));
+    }
+
+    [Fact]
     public void TheSdkKeyIsRecordedAsASecret()
     {
         using var max = new MaxHost();

@@ -1,4 +1,11 @@
 using Engine;
+using Newtonsoft.Json.Linq;
+using Sdks.AppLovinMax;
+using Sdks.Consent;
+using Sdks.GoogleMobileAds;
+using Sdks.Permissions;
+using Sdks.Reachability;
+using Sdks.RemoteConfig;
 
 namespace Sdks.Tests.Common;
 
@@ -13,6 +20,9 @@ public sealed class StandInSettingsTests
 
     private static List<string> Errors(HeadlessHost host) =>
         host.ConsoleLines.Where(l => l.Level >= ConsoleLevel.Error).Select(l => l.Message).ToList();
+
+    private static List<string> Warnings(HeadlessHost host) =>
+        host.ConsoleLines.Where(l => l.Level == ConsoleLevel.Warning).Select(l => l.Message).ToList();
 
     [Fact]
     public void WithoutAFileEveryValueIsItsDefaultAndNothingIsWritten()
@@ -58,7 +68,68 @@ public sealed class StandInSettingsTests
         Assert.Equal(DayOfWeek.Monday, section.GetEnum("day", DayOfWeek.Friday));
         Assert.Equal(0.25, section.GetSection("fillRate").GetNumber("banner", 1.0));
         Assert.Equal("kept", section.GetText("missing", "kept"));
+        Assert.Empty(Errors(host));
+        // Keys no stand-in declares are read all the same when asked for, with one warning each.
+        Assert.Equal(["remoteConfig.seed", "remoteConfig.flag", "remoteConfig.error", "remoteConfig.day", "remoteConfig.fillRate", "remoteConfig.missing", "other"],
+            Warnings(host).Select(w => w.Split('"')[1]));
+    }
+
+    [Fact]
+    public void EachKeyNoStandInDeclaresWarnsOnceNamingTheFileAndTheKnownOnesApply()
+    {
+        using var host = Host("""
+            {
+              "offline": false,
+              "applovin": { "loadLatencySeconds": 9 },
+              "appLovin": { "loadLatencySeconds": 2, "loadLatencySecond": 3, "offline": true, "banner": { "fillrate": 0.5, "fillRate": 0.25 } }
+            }
+            """);
+
+        var settings = StandInSettings.Of(host);
+        var appLovin = AppLovinMaxBehaviour.Read(settings);
+        // Read again, as a second stand-in of the run would: the warnings stay one per key.
+        AppLovinMaxBehaviour.Read(StandInSettings.Of(host));
+
+        Assert.Equal((2.0, 0.25, false), (appLovin.LoadLatencySeconds, appLovin.Banner.FillRate, appLovin.Offline));
+        var file = settings.FilePath;
+        Assert.Equal(
+            [
+                $"{file}: \"applovin\" is not a setting of any stand-in, so it is ignored (the keys there are \"appLovin\", \"consent\", \"googleMobileAds\", \"offline\", \"permissions\", \"reachability\", \"remoteConfig\").",
+                $"{file}: \"appLovin.loadLatencySecond\" is not a setting of any stand-in, so it is ignored (the keys there are \"appOpen\", \"autoCloseSeconds\", "
+                + "\"banner\", \"initLatencySeconds\", \"interstitial\", \"loadLatencySeconds\", \"mrec\", \"mrecRefreshSeconds\", \"rewarded\", \"seed\").",
+                $"{file}: \"appLovin.offline\" is not a setting of any stand-in, so it is ignored (\"offline\" is set at the top of the file).",
+                $"{file}: \"appLovin.banner.fillrate\" is not a setting of any stand-in, so it is ignored (the keys there are \"fillRate\", \"revenue\").",
+            ],
+            Warnings(host));
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
+    public void EveryStandInDeclaresEachKeyItReadsAndAFileOfDeclaredKeysWarnsOfNone()
+    {
+        var declared = StandInSettings.Declared;
+        var file = new JObject();
+        foreach (var key in declared.Where(key => !declared.Any(other => other.StartsWith(key + ".", StringComparison.Ordinal))))
+        {
+            var parts = key.Split('.');
+            var owner = file;
+            foreach (var part in parts[..^1])
+                owner = (JObject)(owner[part] ??= new JObject());
+            // None stands for "not set": no value can be wrong, and only an undeclared key could warn.
+            owner[parts[^1]] = JValue.CreateNull();
+        }
+        using var host = Host(file.ToString());
+
+        var settings = StandInSettings.Of(host);
+        AppLovinMaxBehaviour.Read(settings);
+        GoogleMobileAdsBehaviour.Read(settings);
+        ConsentBehaviour.Of(host);
+        RemoteConfigBehaviour.Read(settings);
+        ReachabilityStandIn.Of(host);
+        PermissionsStandIn.Of(host);
+
         Assert.Empty(host.ConsoleLines);
+        Assert.Subset(declared.ToHashSet(), settings.AskedKeys.ToHashSet());
     }
 
     public static TheoryData<string, Func<StandInSection, object?>, object?, string> BadValues => new()

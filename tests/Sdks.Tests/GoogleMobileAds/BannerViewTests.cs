@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Sdks.GoogleMobileAds;
 
@@ -26,6 +27,35 @@ public sealed class BannerViewTests
         Assert.False(overlay.IsFullScreen);
         // 300 × 250 pt at 3 px per pt on the 1080-wide screen, centred at the top.
         Assert.Equal(new Rect(90, 1920 - 750, 900, 750), Assert.Single(overlay.Rects));
+    }
+
+    [Fact]
+    public void ADestroyedViewIsLetGoWhileTheOthersAreKept()
+    {
+        using var host = AdsHost.Create("\"latencySeconds\": 0");
+        var (kept, destroyed) = (new BannerView("unit-a", AdSize.Banner, AdPosition.Top), DestroyedView(host));
+        var other = new BannerView("unit-c", AdSize.Banner, AdPosition.Bottom);
+
+        for (var i = 0; i < 5 && destroyed.IsAlive; i++)
+        {
+            host.Tick();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.Equal([kept, other], GoogleMobileAdsStandIn.Of(host).BannerViews);
+        Assert.False(destroyed.IsAlive);
+    }
+
+    // Made and destroyed out of the test's frame, so nothing but the stand-in could hold it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DestroyedView(HeadlessHost host)
+    {
+        var view = new BannerView("unit-b", AdSize.Banner, AdPosition.Center);
+        view.LoadAd(new AdRequest());
+        host.Tick(2);
+        view.Destroy();
+        return new WeakReference(view);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class AdMobBannerTests
 
         Assert.True(first.IsDestroyed);
         Assert.False(first.IsOnScreen);
-        var second = rig.BannerViews[1];
+        var second = Assert.Single(rig.BannerViews);
         Assert.Equal((728, 90), (second.Size.Width, second.Size.Height));
         Assert.True(second.IsOnScreen);
     }

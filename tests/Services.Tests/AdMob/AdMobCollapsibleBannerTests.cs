@@ -100,15 +100,18 @@ public sealed class AdMobCollapsibleBannerTests
 
         rig.Service.ShowCollapsibleBannerAd(false, BannerAdsPosition.Bottom);
         rig.Host.Tick(3);
+        var first = Assert.Single(rig.BannerViews);
         rig.Service.DestroyCollapsibleBannerAd();
         rig.Service.ShowCollapsibleBannerAd(false, BannerAdsPosition.Top);
         rig.Host.Tick(3);
 
         Assert.Equal(2, rig.EngineLog.Count(l => l == "tesslog: DestroyCollapsibleBannerAd"));
-        Assert.True(rig.BannerViews[0].IsDestroyed);
-        Assert.False(rig.BannerViews[0].IsOnScreen);
-        Assert.Equal(AdPosition.Top, rig.BannerViews[1].Position);
-        Assert.True(rig.BannerViews[1].IsOnScreen);
+        Assert.True(first.IsDestroyed);
+        Assert.False(first.IsOnScreen);
+        // The destroyed view is let go; only the new one is kept.
+        var second = Assert.Single(rig.BannerViews);
+        Assert.Equal(AdPosition.Top, second.Position);
+        Assert.True(second.IsOnScreen);
     }
 
     [Fact]

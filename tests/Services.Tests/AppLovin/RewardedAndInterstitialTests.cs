@@ -89,6 +89,37 @@ public sealed class RewardedAndInterstitialTests
         Assert.Equal(["RewardedAdClosed(Hint)", "RewardedAdClosed(Bonus)"], rig.TakeSignals().Where(s => s.StartsWith("RewardedAdClosed", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("", true)]
+    // A placement without a unit id shows nothing, as ever, and leaves the ad on screen its callbacks.
+    [InlineData("NoSuchPlacement", false)]
+    public void ARewardedShowWhileOneIsOnScreenFailsForItsOwnCallerAndTheFirstKeepsItsCallbacks(string second, bool refused)
+    {
+        using var rig = new MaxRig().Loaded();
+        var order = new List<string>();
+        rig.Ads.ShowRewardedAd("Hint", () => order.Add("first completed"), () => order.Add("first failed"));
+        rig.Host.Tick(2);
+        rig.TakeSignals();
+        TakeCalls();
+
+        rig.Ads.ShowRewardedAd(second, () => order.Add($"second completed after {rig.Signals.Count}"), () => order.Add($"second failed after {rig.Signals.Count}"));
+
+        Assert.Equal(refused ? ["second failed after 0"] : [], order);
+        var refusal = rig.Signals.ToList();
+        Assert.Equal(refused ? ["RewardedAdShowFailed()"] : [], rig.TakeSignals());
+        if (refused)
+            Assert.Equal((Rewarded, "REWARDED"), (refusal[0].AdInfo!.AdUnitId, refusal[0].AdInfo!.AdFormat));
+        Assert.Empty(TakeCalls());
+
+        rig.Host.RunFor(1.5);
+
+        Assert.Equal(refused ? ["second failed after 0", "first completed"] : ["first completed"], order);
+        Assert.Equal(["RewardedAdCompleted(Hint)", "RewardedAdClosed(Hint)"], rig.TakeSignals().Where(s => !s.StartsWith("RewardedAdLoaded", StringComparison.Ordinal)));
+        rig.Ads.ShowRewardedAd("Hint", () => order.Add("third completed"), () => order.Add("third failed"));
+        rig.Host.RunFor(1.5);
+        Assert.Equal("third completed", order[^1]);
+    }
+
     [Fact]
     public void ARewardedPlacementWithoutAnIdShowsNothingAndRunsNeitherCallback()
     {
@@ -144,6 +175,26 @@ public sealed class RewardedAndInterstitialTests
         Assert.All(signals.Take(3), s => Assert.Equal(("applovin_max_sdk", Inter, "INTER", "USD"), (s.AdInfo!.AdPlatform, s.AdInfo.AdUnitId, s.AdInfo.AdFormat, s.AdInfo.Currency)));
         Assert.Equal([$"ShowInterstitial({Inter}, Play, null)", $"LoadInterstitial({Inter})"], TakeCalls());
         Assert.True(rig.Ads.IsInterstitialAdReady("Play"));
+    }
+
+    [Fact]
+    public void AnInterstitialShowWhileOneIsOnScreenFailsAtOnceUnderItsOwnPlacementAndTheFirstKeepsItsPlacement()
+    {
+        using var rig = new MaxRig().Loaded();
+        rig.Ads.ShowInterstitialAd("Play");
+        rig.Host.Tick(2);
+        rig.TakeSignals();
+        TakeCalls();
+
+        rig.Ads.ShowInterstitialAd("");
+
+        Assert.Equal(["InterstitialAdDisplayedFailed()"], rig.TakeSignals());
+        Assert.Empty(TakeCalls());
+        rig.Host.RunFor(1.5);
+        Assert.Equal(["InterstitialAdClosed(Play)", "InterstitialAdLoaded()"], rig.TakeSignals());
+        Assert.Equal([$"LoadInterstitial({Inter})"], TakeCalls());
+        rig.Ads.ShowInterstitialAd("");
+        Assert.Equal([$"ShowInterstitial({Inter}, , null)"], TakeCalls());
     }
 
     [Theory]

@@ -184,21 +184,29 @@ public sealed class FirebaseTrackerTests
         ], Calls());
     }
 
-    [Fact]
-    public void APurchaseReceiptIsRedactedInTheLogAndTheFileWhileTheSdkGetsIt()
+    [Theory]
+    [InlineData("receipt")]
+    [InlineData("purchase_token")]
+    public void APurchaseReceiptIsRedactedInTheLogAndTheFileWhileTheSdkGetsIt(string wireName)
     {
         using var f = Started();
-        Tracker(f);
+        var renames = new AnalyticsEventCustomizationConfig();
+        if (wireName != "receipt")
+            renames.CustomEventKeys["Receipt"] = wireName;
+        Tracker(f, renames);
 
         f.Hub.Track(new IapTransactionDidSucceed { OfferSku = "remove_ads", Receipt = "secret-receipt", CurrencyCode = "USD", Price = 0.99 });
 
         var parameters = (Parameter[])Assert.Single(FirebaseAnalyticsSdk.RecordedCalls)["parameters"]!;
-        Assert.Equal("secret-receipt", parameters.Single(p => p.Name == "receipt").Value);
-        Assert.Equal(["Firebase: OnEvent - iap_transaction_did_succeed - {\"receipt\":\"<redacted>\",\"currency_code\":\"USD\",\"price\":0.99,\"offer_sku\":\"remove_ads\"}"],
+        var receipt = parameters.Single(p => p.Name == wireName);
+        Assert.Equal(("secret-receipt", true), (receipt.Value, receipt.Secret));
+        Assert.DoesNotContain(parameters, p => p != receipt && p.Secret);
+        Assert.Equal([$"Firebase: OnEvent - iap_transaction_did_succeed - {{\"{wireName}\":\"<redacted>\",\"currency_code\":\"USD\",\"price\":0.99,\"offer_sku\":\"remove_ads\"}}"],
             f.ConsoleMessages(ConsoleLevel.Info));
         var file = File.ReadAllText(Path.Combine(f.Host.DataPath, "analytics", "firebase.jsonl"));
         Assert.DoesNotContain("secret-receipt", file);
-        Assert.Contains("{\"name\":\"receipt\",\"type\":\"string\",\"value\":\"<redacted>\"}", file);
+        Assert.Contains($"{{\"name\":\"{wireName}\",\"type\":\"string\",\"value\":\"<redacted>\"}}", file);
+        Assert.Contains("{\"name\":\"offer_sku\",\"type\":\"string\",\"value\":\"remove_ads\"}", file);
     }
 
     [Theory]

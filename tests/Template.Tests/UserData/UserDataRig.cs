@@ -33,20 +33,7 @@ internal sealed class UserDataRig : IDisposable
         });
         void Install(ContainerBuilder builder)
         {
-            builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
-            builder.RegisterSignalBus();
-            builder.DeclareSignal<UserDataLoadedSignal>();
-            builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
-            if (store is null)
-                builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
-            else
-                builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
-            foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-                builder.Register(record, Lifetime.Singleton).AsSelf();
-            foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-                builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
-            builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
-            ControllerServices.Register(builder);
+            RegisterLaunch(builder, store);
             install?.Invoke(builder);
         }
         scope = liveRoot ? TestScopes.Root(Install).Container! : ContainerScope.CreateRoot(Install);
@@ -54,6 +41,25 @@ internal sealed class UserDataRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The rig's registrations, for a root scope that a test builds itself.</summary>
+    public static void RegisterLaunch(ContainerBuilder builder, Func<ILogService, IHandleUserDataServices>? store = null)
+    {
+        builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
+        builder.RegisterSignalBus();
+        builder.DeclareSignal<UserDataLoadedSignal>();
+        builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
+        if (store is null)
+            builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
+        else
+            builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
+        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
+            builder.Register(record, Lifetime.Singleton).AsSelf();
+        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
+            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+        ControllerServices.Register(builder);
+    }
 
     public int LoadedSignals { get; private set; }
 

@@ -1,0 +1,7 @@
+namespace DataTables.Tests.Reader;
+
+public sealed class Booking
+{
+    public string Id = "";
+    public Ticket? Ticket;
+}

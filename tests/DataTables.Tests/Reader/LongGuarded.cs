@@ -1,0 +1,3 @@
+namespace DataTables.Tests.Reader;
+
+public sealed class LongGuarded : Guarded;
