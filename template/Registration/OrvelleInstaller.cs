@@ -27,25 +27,25 @@ public static class OrvelleInstaller
         features?.RegisterCollectionItemViewHelper(builder);
         // 4. The break-ads popup's helper: a game's subclass when there is one.
         builder.Register(OrvelleTypeScan.FirstSubclassOrBase(typeof(BreakAdsViewHelper)), Lifetime.Singleton).As<BreakAdsViewHelper>();
-        // 5-6.
+        // 5-6. The analytics handler and the ad policy.
         builder.RegisterOrvelleAdsService();
-        // 7-16.
+        // 7-16. The service layer, the settings assets, the event factory and the trackers.
         builder.RegisterOrvelleThirdPartyServices();
-        // 17-19.
+        // 17-19. Records, data controllers and the user-data manager.
         builder.RegisterOrvelleLocalData();
-        // 20-33.
+        // 20-33. The template's own services, the toast among them.
         builder.RegisterOrvelleServices(rootTransform, toastTemplate);
         // 34-36. The daily-reward popup's helpers, from the features.
         features?.RegisterDailyReward(builder);
-        // 37-38.
+        // 37-38. Local notifications.
         builder.RegisterNotificationService();
-        // 39-40.
+        // 39-40. The store-rating prompt.
         builder.RegisterStoreRatingService();
-        // 41-42.
+        // 41-42. Runtime permissions and their signals.
         builder.RegisterPermissionService();
-        // 43-44.
+        // 43-44. Deep links and their signal.
         builder.RegisterDeepLinkService();
-        // 45.
+        // 45. The template's signals.
         builder.DeclareOrvelleSignals();
         // 46. The purchase glue.
         builder.Register<OrvelleIapServices>(Lifetime.Singleton).AsInterfacesAndSelf();

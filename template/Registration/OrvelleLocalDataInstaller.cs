@@ -24,7 +24,7 @@ public static class OrvelleLocalDataInstaller
     /// The features' controllers first (those of the module that holds the features' installer), then the
     /// template's, then those of every other module in module order; each module's in declaration order.
     /// </summary>
-    internal static IEnumerable<Type> ControllersInStartOrder()
+    private static IEnumerable<Type> ControllersInStartOrder()
     {
         var template = typeof(IOrvelleControllerData).Assembly;
         var features = OrvelleTypeScan.FeatureInstaller()?.Assembly;

@@ -19,7 +19,7 @@ public class AndroidLocalNotificationService : BaseLocalNotificationService
     protected override void RegisterNotification() =>
         LocalNotifications.RegisterChannel(new NotificationChannel(ChannelId, ChannelName, ChannelDescription, NotificationImportance.Default));
 
-    // The platform hands over the opening notification only after the first frame.
+    // Read a frame after the tables arrive, as the platform hands the opening notification over after launch.
     protected override void CheckOpenedByNotification() => TrackOpeningNotification().Forget();
 
     protected override void CancelNotification() => LocalNotifications.CancelAllNotifications();

@@ -135,7 +135,7 @@ public sealed class TemplateRootTests
 
         // A declared signal's channel sits beside the application-wide one that serves undeclared signals.
         Assert.Equal(2, ChannelsOf(root.Container, signal));
-        Assert.Equal(1, ChannelsOf(root.Container, typeof(QuestLikeUndeclaredSignal)));
+        Assert.Equal(1, ChannelsOf(root.Container, typeof(UndeclaredSignal)));
     }
 
     [Fact]
@@ -206,5 +206,5 @@ public sealed class TemplateRootTests
         File.WriteAllText(path, registry.ToString());
     }
 
-    private sealed class QuestLikeUndeclaredSignal;
+    private sealed class UndeclaredSignal;
 }
