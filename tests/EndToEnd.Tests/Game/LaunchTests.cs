@@ -1,8 +1,10 @@
 using Engine;
 using Foundation;
 using Sdks.Reachability;
+using TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
 using TessaloomStudio.Brisklet.Scenes.Loading;
+using TessaloomStudio.Brisklet.Scenes.Main;
 using TessaloomStudio.Brisklet.StateMachines.Game.States;
 using TessaloomStudio.Brisklet.UI.Popup;
 using TessaloomStudio.Brisklet.UI.Screen;
@@ -44,6 +46,10 @@ public sealed class LaunchTests
         Assert.Equal(["enter GamePreState", "enter GameHomeState", "show HomeScreenPresenter"], second.Flow());
         Assert.Null(second.CurrentMap);
         Assert.Empty(second.Errors());
+
+        // The template's simple home, which the game never opens, still has its view.
+        var simpleHome = second.Host.Await(second.Screens.OpenScreen<HomeSimpleScreenPresenter>());
+        Assert.Equal("HomeSimpleScreenView(Clone)", simpleHome!.CurrentTransform.SceneObject.Name);
     }
 
     [Fact]
@@ -116,6 +122,9 @@ public sealed class LaunchTests
         // Declared in the main scope, they do not travel on the application-wide channel.
         Assert.Empty(leaked);
         Assert.Single(rig.Flow(), "enter GamePreState");
+        // The level layers meet only the hand.
+        Assert.True(Physics2D.GetIgnoreLayerCollision((int)Layers.Obstacle, (int)Layers.Character));
+        Assert.False(Physics2D.GetIgnoreLayerCollision((int)Layers.Hand, (int)Layers.Character));
 
         void Meet<T>(T signal)
         {
