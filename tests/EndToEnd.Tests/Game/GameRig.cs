@@ -23,8 +23,7 @@ namespace EndToEnd.Tests.Game;
 /// One run of the real program on a headless host of 1/16 s frames (so the states' delays fall on frames): the
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
-/// level 6. The data folder is fresh unless a test gives one (a
-/// second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
+/// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
 /// closed, the level signals, the end and zoom-out signals and every sound that starts.
 /// </summary>
 internal sealed class GameRig : IDisposable
