@@ -12,9 +12,9 @@ namespace Bench;
 
 /// <summary>
 /// The largest shipped level (by file size) through the level generator, in the game's main scene: generating it
-/// with its template already loaded and checked (the previous copy destroyed, the new one made, woken, and started by one frame),
-/// and a cold load of its file (read, parse, build the template with its sprites, check it) after the cache let
-/// it go and one frame tore the old template down.
+/// with its template already loaded and checked (the previous copy destroyed, the new one made, woken, and started
+/// by one frame), and a cold load of its file (read, parse, build the template with its sprites, check it) after
+/// the cache let it go and one frame tore the old template down.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
