@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Scripts.Tests.Content.Solvability;
+namespace EndToEnd.Tests.Levels;
 
 /// <summary>What the pointer does in one frame of a script.</summary>
 internal enum PointerAction

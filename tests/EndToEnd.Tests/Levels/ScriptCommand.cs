@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Scripts.Tests.Content.Solvability;
+namespace EndToEnd.Tests.Levels;
 
 /// <summary>A command of a level script, in world units and frames at 60 a second.</summary>
 internal abstract record ScriptCommand

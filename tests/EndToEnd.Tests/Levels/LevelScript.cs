@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 
-namespace Scripts.Tests.Content.Solvability;
+namespace EndToEnd.Tests.Levels;
 
 /// <summary>The outcome a script expects.</summary>
 internal enum ScriptOutcome
