@@ -28,7 +28,7 @@ internal sealed record ScriptResult(ScriptOutcome Outcome, int Frames, int HeadS
     float? PullBackClearance);
 
 /// <summary>
-/// The real program, headless at 60 frames a second on the shipped content and a fresh data folder, in which a
+/// The real program, headless at 60 frames a second on its content and a fresh data folder, in which a
 /// level is played as a player would reach it: from home, chosen through the level controller, then played by a
 /// script from the first frame a press at the hand start reaches the hand (the transition popup gone).
 /// </summary>
@@ -48,10 +48,11 @@ internal sealed class LevelSession : IDisposable
     private bool tablesLoaded;
     private readonly int launchLines;
 
-    public LevelSession()
+    /// <param name="content">The program's content folder.</param>
+    public LevelSession(string content)
     {
         ResetStatics();
-        Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = FrameDelta, ContentRoot = ContentLaunch.Shipped, DataFolder = data.Root });
+        Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = FrameDelta, ContentRoot = content, DataFolder = data.Root });
         Program.Start(Host);
         var root = EngineObject.FindFirstObjectByType<GameLifetimeScope>()?.Container ?? throw new InvalidOperationException("The program made no root scope.");
         Root = root;

@@ -25,7 +25,7 @@ public sealed class SolvabilityTests(ITestOutputHelper output)
     public void EveryScriptOfTheLevelEndsAsDesigned(int level)
     {
         var scripts = LevelScripts.Of(level);
-        using var session = new LevelSession();
+        using var session = new LevelSession(ContentLaunch.Shipped);
         var report = new StringBuilder();
         var wrong = new List<string>();
         foreach (var script in scripts)

@@ -23,7 +23,7 @@ internal static partial class Designs
     private static Level Level12()
     {
         var level = new Level(12, Theme.Vault)
-            .Decor("VaultDial", (3.7, 5));
+            .Decor("VaultDial", (4, 4.6));
         Vault(level, bottom: 2);
         var door = level.Obstacle("Door", "VaultDoor", Rect(-2, 2, 2, 2.6));
         Level.SwitchedOff(door, door);

@@ -22,7 +22,7 @@ internal static partial class Designs
     private static Level Level26()
     {
         var level = new Level(26, Theme.Vault)
-            .Decor("VaultDial", (-3.8, 1.6));
+            .Decor("VaultDial", (-3.9, 1.2));
         Vault(level, bottom: 2);
         var door = level.Obstacle("Door", "VaultDoor", Rect(-2, 2, 2, 2.6));
         Level.SwitchedOff(door, door);
