@@ -21,9 +21,9 @@ public static class GameViewTemplates
     {
         KeyedAssets.RegisterBuilder(HomeSimpleScreenViewKey, () => OrvelleHomeSimpleScreenViewTemplate.Build<OrvelleHomeSimpleScreenView>(HomeSimpleScreenViewKey));
 
-        KeyedAssets.RegisterBuilder(nameof(HomeScreenView), () => OrvelleHomeSimpleScreenViewTemplate.Build<HomeScreenView>(nameof(HomeScreenView)));
-        RegisterBare<LevelSelectScreenView>();
-        RegisterBare<SettingPopupView>();
+        KeyedAssets.RegisterBuilder(HomeScreenViewTemplate.AssetKey, HomeScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(LevelSelectScreenViewTemplate.AssetKey, LevelSelectScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(SettingPopupViewTemplate.AssetKey, SettingPopupViewTemplate.Build);
 
         RegisterBare<GameplayScreenView>();
         RegisterBare<WinScreenView>();
