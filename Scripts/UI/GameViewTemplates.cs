@@ -9,8 +9,8 @@ namespace TessaloomStudio.Brisklet.UI;
 
 /// <summary>
 /// The view templates of the game's screens and popups, built in code and registered under their asset keys (each
-/// the view's class name). The home copies the template's simple home; the others are still bare: a view that
-/// fades in and out and shows nothing.
+/// the view's class name). The home, the level select and the settings popup have their own builders; the others
+/// are still bare: a view that fades in and out and shows nothing.
 /// </summary>
 public static class GameViewTemplates
 {

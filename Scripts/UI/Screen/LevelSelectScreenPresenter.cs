@@ -14,7 +14,7 @@ using Placement = TessaloomStudio.Brisklet.StaticValue.InterstitialAdPlacement;
 namespace TessaloomStudio.Brisklet.UI.Screen;
 
 /// <summary>
-/// The level select screen: a grid with one cell per level of the Map table, in level order. An unlocked cell plays
+/// The level select screen: every level of the Map table as a cell, in level order. An unlocked cell plays
 /// its level, and the home button goes back home; both behind the interstitial gate.
 /// </summary>
 [ScreenInfo(nameof(LevelSelectScreenView))]

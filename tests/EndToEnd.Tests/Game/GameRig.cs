@@ -36,6 +36,9 @@ internal sealed class GameRig : IDisposable
     public const int MapRows = 6;
     public const string MainScene = "1.MainScene";
 
+    /// <summary>How long after launch the ad facade first lets an interstitial show (its default interval).</summary>
+    public const double InterstitialIntervalSeconds = 15;
+
     private const string InterstitialRequestLine = "tesslog: ShowInterstitialAd1 ";
 
     private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");

@@ -10,14 +10,11 @@ namespace EndToEnd.Tests.Game;
 [Collection("ProcessStatics")]
 public sealed class HomeScreenTests
 {
-    // The ad facade's interval after launch, which an interstitial must wait for.
-    private const double AdIntervalSeconds = 15;
-
     [Fact]
     public void PlayAtTheSecondFrontierStartsThatLevelWithoutAnInterstitial()
     {
         using var rig = GameRig.AtHome(frontier: 2);
-        rig.RunFor(AdIntervalSeconds);
+        rig.RunFor(GameRig.InterstitialIntervalSeconds);
         var since = rig.Mark();
 
         rig.Press(View(rig).PlayButton);
@@ -34,7 +31,7 @@ public sealed class HomeScreenTests
     public void PlayFromTheThirdFrontierStartsTheLevelOnlyOnceTheInterstitialHasEnded(string outcome, string end)
     {
         using var rig = GameRig.AtHome(frontier: 3, standIns: $$"""{ "appLovin": { "interstitial": { "outcome": "{{outcome}}" } } }""");
-        rig.RunFor(AdIntervalSeconds);
+        rig.RunFor(GameRig.InterstitialIntervalSeconds);
         var since = rig.Mark();
 
         rig.Press(View(rig).PlayButton);
@@ -117,7 +114,7 @@ public sealed class HomeScreenTests
     public void SettingsOpensThePopupWithoutAnInterstitialEvenFromTheThirdFrontier()
     {
         using var rig = GameRig.AtHome(frontier: 3);
-        rig.RunFor(AdIntervalSeconds);
+        rig.RunFor(GameRig.InterstitialIntervalSeconds);
 
         rig.Press(View(rig).SettingBtn!);
         rig.RunUntil(() => rig.Top is SettingPopupPresenter { ScreenStatus: ScreenStatus.Opened }, "the settings popup");

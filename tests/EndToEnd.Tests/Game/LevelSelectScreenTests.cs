@@ -13,9 +13,6 @@ namespace EndToEnd.Tests.Game;
 [Collection("ProcessStatics")]
 public sealed class LevelSelectScreenTests
 {
-    // The ad facade's interval after launch, which an interstitial must wait for.
-    private const double AdIntervalSeconds = 15;
-
     [Fact]
     public void AtTheFirstFrontierOnlyTheFirstLevelIsOpenAndALockedCellIgnoresPresses()
     {
@@ -67,17 +64,19 @@ public sealed class LevelSelectScreenTests
             rig.Flow(since).Take(4));
     }
 
-    [Fact]
-    public void AtTheSecondFrontierAPassedCellPlaysWithoutAnInterstitial()
+    [Theory]
+    [InlineData(2, new string[0])]
+    [InlineData(3, new[] { "SelectLevel" })]
+    public void APassedCellPlaysItsLevelBehindTheGate(int frontier, string[] requests)
     {
-        using var rig = AtLevelSelect(frontier: 2);
+        using var rig = AtLevelSelect(frontier);
         var cells = Cells(rig);
-        Assert.Equal(["passed", "current", "locked"], cells.Take(3).Select(Mark));
+        Assert.Equal(frontier == 2 ? ["passed", "current", "locked"] : ["passed", "passed", "current"], cells.Take(3).Select(Mark));
 
         rig.Press(cells[0].playLevelBtn!);
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
 
-        Assert.Empty(rig.InterstitialRequests());
+        Assert.Equal(requests, rig.InterstitialRequests());
         Assert.Equal("Level1(Clone)", rig.CurrentMap?.Name);
     }
 
@@ -123,7 +122,7 @@ public sealed class LevelSelectScreenTests
     public void HomeFromTheThirdFrontierClosesTheGridBeforeTheInterstitialAndLandsHomeAfterIt()
     {
         using var rig = AtLevelSelect(frontier: 3);
-        rig.RunFor(AdIntervalSeconds);
+        rig.RunFor(GameRig.InterstitialIntervalSeconds);
         ScreenStatus? gridWhenCalled = null;
         rig.Root<SignalBus>().Subscribe<InterstitialAdCalledSignal>(_ => gridWhenCalled = rig.Screen<LevelSelectScreenPresenter>().ScreenStatus);
         var since = rig.Mark();
