@@ -15,6 +15,9 @@ public static class OrvelleViewArt
     private static readonly Color CoinRim = new(0.72f, 0.47f, 0.08f);
     private static readonly Color CoinFace = new(1f, 0.79f, 0.2f);
     private static readonly Color CoinShine = new(1f, 0.93f, 0.6f);
+    private static readonly Color GiftBox = new(0.86f, 0.3f, 0.42f);
+    private static readonly Color GiftLid = new(0.95f, 0.4f, 0.5f);
+    private static readonly Color GiftRibbon = new(1f, 0.82f, 0.3f);
 
     /// <summary>A white rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with corners of <paramref name="radius"/> pixels.</summary>
     public static Sprite RoundedRect(int width, int height, float radius)
@@ -78,6 +81,26 @@ public static class OrvelleViewArt
             d = MathF.Min(d, Capsule(p, new Vector2(x, 0.52f), new Vector2(x + side * 0.05f, 0.6f), 0.022f));
         }
         return d;
+    });
+
+    /// <summary>A closed padlock: a shackle over a body with a keyhole.</summary>
+    public static Sprite Lock() => Icon("lock", p =>
+    {
+        var shackle = MathF.Max(MathF.Abs(Circle(p, new Vector2(0.5f, 0.58f), 0.17f)) - 0.05f, 0.58f - p.Y);
+        var legs = MathF.Min(Capsule(p, new Vector2(0.33f, 0.45f), new Vector2(0.33f, 0.58f), 0.05f), Capsule(p, new Vector2(0.67f, 0.45f), new Vector2(0.67f, 0.58f), 0.05f));
+        var body = Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.27f, 0.2f), 0.05f);
+        var keyhole = MathF.Min(Circle(p, new Vector2(0.5f, 0.37f), 0.05f), Capsule(p, new Vector2(0.5f, 0.37f), new Vector2(0.5f, 0.24f), 0.025f));
+        return MathF.Min(MathF.Min(shackle, legs), MathF.Max(body, -keyhole));
+    });
+
+    /// <summary>A wrapped present in the accent colours: a box and its lid crossed by a ribbon tied in a bow.</summary>
+    public static Sprite Gift(int pixels) => Paint(pixels, pixels, "gift", p =>
+    {
+        var box = MathF.Min(Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.32f, 0.25f), 0.03f), Box(p, new Vector2(0.5f, 0.62f), new Vector2(0.38f, 0.07f), 0.03f));
+        var bow = MathF.Min(Ellipse(p, new Vector2(0.39f, 0.78f), new Vector2(0.1f, 0.07f)), Ellipse(p, new Vector2(0.61f, 0.78f), new Vector2(0.1f, 0.07f)));
+        var ribbon = MathF.Min(MathF.Abs(p.X - 0.5f) - 0.055f, bow);
+        var color = ribbon < 0f ? GiftRibbon : p.Y > 0.55f ? GiftLid : GiftBox;
+        return color.WithAlpha(Coverage(MathF.Min(box, bow) * pixels));
     });
 
     // A white icon of the shape whose distance (in units of the square) the function gives.

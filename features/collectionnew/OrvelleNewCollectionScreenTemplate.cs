@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Template;
+using static Template.OrvelleViewKit;
+
+namespace Features.CollectionNew;
+
+/// <summary>
+/// The item collection's view "OrvelleNewCollectionScreen", built in code with its tab and cell templates: home,
+/// title and coins along the top, the category tabs below, the grid of item cells, and the random-unlock and
+/// add-coins ads at the bottom.
+/// </summary>
+public static class OrvelleNewCollectionScreenTemplate
+{
+    public const string AssetKey = nameof(OrvelleNewCollectionScreen);
+
+    public static readonly Vector2 CellSize = new(300f, 420f);
+    public static readonly Vector2 TabSize = new(250f, 140f);
+
+    private static readonly Color Used = new(0.36f, 0.8f, 0.45f);
+    private static readonly Color StarterPack = new(0.45f, 0.28f, 0.62f);
+    private const float Ring = 10f;
+
+    /// <summary>Registers the builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
+    public static void Register() => KeyedAssets.RegisterBuilder(AssetKey, Build);
+
+    /// <summary>A new template tree (outside every scene).</summary>
+    public static SceneObject Build()
+    {
+        var root = ScreenRoot(AssetKey);
+        var top = root.Transform;
+        var view = root.AddComponent<OrvelleNewCollectionScreen>();
+        view.BtnHome = Button(top, "btnHome", "Home", TopLeft, new Vector2(40f, -55f), new Vector2(220f, 110f));
+        Label(top, "Title", "Collection", 80, Top, new Vector2(0f, -50f), new Vector2(480f, 120f));
+        view.coinText = CoinCounter(top, TopRight, new Vector2(-40f, -55f));
+
+        var tabs = Scroller(top, "topButtonBarAdapter", new Vector2(0f, -200f), new Vector2(1000f, TabSize.Y)).AddComponent<TopButtonBarAdapter>();
+        tabs.Parameters.Orientation = ScrollOrientation.Horizontal;
+        tabs.Parameters.ItemPrefab = BuildTab();
+        tabs.Parameters.DefaultItemSize = TabSize.X;
+        tabs.Parameters.Spacing = 20f;
+        view.TopButtonBarAdapter = tabs;
+
+        var grid = Scroller(top, "itemCollectionGridAdapter", new Vector2(0f, -370f), new Vector2(1000f, 1290f)).AddComponent<ItemCollectionGridAdapter>();
+        grid.Parameters.CellPrefab = BuildCell();
+        grid.Parameters.CellsPerRow = 3;
+        grid.Parameters.Spacing = 50f;
+        grid.Parameters.DefaultItemSize = CellSize.Y;
+        grid.Parameters.Padding = new RectOffset(0, 0, 10, 10);
+        view.ItemCollectionGridAdapter = grid;
+
+        view.BtnUnlockRandom = Button(top, "btnUnlockRandom", "Random item", Bottom, new Vector2(-250f, 90f), new Vector2(460f, 150f), primary: true);
+        AdMark(view.BtnUnlockRandom);
+        view.BtnAddMoreCoin = Button(top, "btnAddMoreCoin", "+500", Bottom, new Vector2(250f, 90f), new Vector2(460f, 150f));
+        AdMark(view.BtnAddMoreCoin);
+        return root;
+    }
+
+    /// <summary>The cell template: a frame per look, the picture, a transparent select button over the card, and one button per way of buying.</summary>
+    public static RectTransform BuildCell()
+    {
+        var cell = SceneObject.CreateTemplate("ItemCell").AddComponent<RectTransform>();
+        cell.SizeDelta = CellSize;
+        var body = cell.Transform;
+        var view = cell.SceneObject.AddComponent<ItemCollectionItemView>();
+        view.objNormal = Card(body, "objNormal", PanelColor, PanelColor);
+        view.objStaredPack = Card(body, "objStaredPack", StarterPack, StarterPack);
+        Label(view.objStaredPack.Transform, "Offer", "Offer", 36, Top, new Vector2(0f, -18f), new Vector2(260f, 50f)).Color = DimTextColor;
+        view.objChoose = Card(body, "objChoose", Accent, PanelColor);
+        view.objChooseStaredPack = Card(body, "objChooseStaredPack", Accent, StarterPack);
+        view.objUsed = Card(body, "objUsed", Used, PanelColor);
+        Label(view.objUsed.Transform, "InUse", "In use", 44, Bottom, new Vector2(0f, 40f), new Vector2(260f, 90f)).Color = Used;
+
+        view.btnSelect = Stretch(new SceneObject("btnSelect", body)).SceneObject.AddComponent<Button>();
+        view.btnSelect.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var icon = Rect(body, "imgIcon", Top, new Vector2(0f, -70f), new Vector2(220f, 220f)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        view.imgIcon = icon;
+
+        var buttonSize = new Vector2(250f, 100f);
+        var buttonAt = new Vector2(0f, 25f);
+        view.btnBuyCoin = Button(body, "btnBuyCoin", "", Bottom, buttonAt, buttonSize, primary: true);
+        var coin = Rect(view.btnBuyCoin.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 6f), new Vector2(60f, 60f)).SceneObject.AddComponent<Image>();
+        coin.Sprite = OrvelleViewArt.Coin(60);
+        coin.RaycastTarget = false;
+        view.txtPrice = Label(view.btnBuyCoin.Transform, "txtPrice", "0", BodySize, new Vector2(1f, 0.5f), new Vector2(-20f, 6f), new Vector2(150f, 80f));
+        var lockShade = Panel(view.btnBuyCoin.Transform, "imgLockBuyCoin", Centre, Vector2.Zero, buttonSize, Backdrop.WithAlpha(0.75f), 36f);
+        lockShade.RaycastTarget = false;
+        var padlock = Rect(lockShade.Transform, "Lock", Centre, Vector2.Zero, new Vector2(72f, 72f)).SceneObject.AddComponent<Image>();
+        padlock.Sprite = OrvelleViewArt.Lock();
+        padlock.Color = TextColor;
+        padlock.RaycastTarget = false;
+        view.imgLockBuyCoin = lockShade;
+        view.btnBuyAds = Button(body, "btnBuyAds", "Watch ad", Bottom, buttonAt, buttonSize, primary: true);
+        view.btnBuyIap = Button(body, "btnBuyIap", "Buy", Bottom, buttonAt, buttonSize, primary: true);
+        view.btnDailyReward = Button(body, "btnDailyReward", "Daily", Bottom, buttonAt, buttonSize, primary: true);
+        view.btnLuckySpin = Button(body, "btnLuckySpin", "Spin", Bottom, buttonAt, buttonSize, primary: true);
+        view.btnStartPack = Button(body, "btnStartPack", "Offer", Bottom, buttonAt, buttonSize, primary: true);
+        view.btnUse = Button(body, "btnUse", "Use", Bottom, buttonAt, buttonSize);
+        return cell;
+    }
+
+    /// <summary>The tab template: the selected and the plain look as two buttons in one place, with the icon and title over them.</summary>
+    public static RectTransform BuildTab()
+    {
+        var tab = SceneObject.CreateTemplate("CategoryTab").AddComponent<RectTransform>();
+        tab.SizeDelta = TabSize;
+        var view = tab.SceneObject.AddComponent<TopButtonBarItemView>();
+        view.btnNormal = Button(tab, "btnNormal", "", Centre, Vector2.Zero, TabSize);
+        view.btnChoose = Button(tab, "btnChoose", "", Centre, Vector2.Zero, TabSize, primary: true);
+        view.imgIcon = Rect(tab, "imgIcon", new Vector2(0f, 0.5f), new Vector2(20f, 6f), new Vector2(70f, 70f)).SceneObject.AddComponent<Image>();
+        view.imgIcon.RaycastTarget = false;
+        view.txtTittle = Label(tab, "txtTittle", "", 40, new Vector2(1f, 0.5f), new Vector2(-14f, 6f), new Vector2(150f, 90f));
+        return tab;
+    }
+
+    // A clipped area that takes drags; the scroll view goes on it.
+    private static SceneObject Scroller(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var area = Rect(parent, name, Top, position, size).SceneObject;
+        area.AddComponent<Image>().Color = Color.Clear;
+        area.AddComponent<RectMask>();
+        return area;
+    }
+
+    // A card filling the cell, ringed in another colour when the two differ.
+    private static SceneObject Card(Transform parent, string name, Color ring, Color fill)
+    {
+        var outer = Panel(parent, name, Centre, Vector2.Zero, CellSize, ring, 36f);
+        outer.RaycastTarget = false;
+        if (ring != fill)
+            Panel(outer.Transform, "Fill", Centre, Vector2.Zero, CellSize - new Vector2(2f * Ring), fill, 28f).RaycastTarget = false;
+        return outer.SceneObject;
+    }
+
+    // The small play mark of a button that shows a rewarded ad.
+    private static void AdMark(Button button) =>
+        Label(button.Transform, "Ad", "AD", 32, TopRight, new Vector2(-14f, -12f), new Vector2(70f, 44f)).Color = TextColor.WithAlpha(0.8f);
+}
