@@ -34,10 +34,7 @@ public static class OrvelleCollectionScreenViewTemplate
         view.CharactersButton = Toggle(top, "CharactersButton", "Characters", new Vector2(-250f, -210f), on: true);
         view.ItemsButton = Toggle(top, "ItemsButton", "Items", new Vector2(250f, -210f), on: false);
 
-        var area = Rect(top, "ItemCollectionAdapter", Top, new Vector2(0f, -390f), new Vector2(1000f, 1270f)).SceneObject;
-        area.AddComponent<Image>().Color = Color.Clear;
-        area.AddComponent<RectMask>();
-        var grid = area.AddComponent<ItemCollectionAdapter>();
+        var grid = ScrollArea(top, "ItemCollectionAdapter", new Vector2(0f, -390f), new Vector2(1000f, 1270f)).AddComponent<ItemCollectionAdapter>();
         grid.Parameters.CellPrefab = BuildCell();
         grid.Parameters.CellsPerRow = 3;
         grid.Parameters.Spacing = 50f;
@@ -67,6 +64,7 @@ public static class OrvelleCollectionScreenViewTemplate
         Label(view.OwnedObj.Transform, "Owned", "Owned", 36, TopLeft, new Vector2(20f, -20f), new Vector2(160f, 50f), TextAnchor.MiddleLeft).Color = Owned;
         view.ChoosedObj = Panel(body, "ChoosedObj", TopRight, new Vector2(-16f, -16f), new Vector2(70f, 70f), Accent, 35f).SceneObject;
         Label(view.ChoosedObj.Transform, "Mark", "✓", 48, Centre, Vector2.Zero, new Vector2(70f, 70f));
+        view.ChoosedObj.SetActive(false);
 
         view.SelectButton = Stretch(new SceneObject("SelectButton", body)).SceneObject.AddComponent<Button>();
         view.SelectButton.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -74,11 +72,7 @@ public static class OrvelleCollectionScreenViewTemplate
         image.RaycastTarget = false;
         view.ItemImage = image;
 
-        view.BuyItemButton = Button(body, "BuyItemButton", "", Bottom, new Vector2(0f, 25f), new Vector2(250f, 100f), primary: true);
-        var coin = Rect(view.BuyItemButton.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 6f), new Vector2(60f, 60f)).SceneObject.AddComponent<Image>();
-        coin.Sprite = OrvelleViewArt.Coin(60);
-        coin.RaycastTarget = false;
-        view.PriceText = Label(view.BuyItemButton.Transform, "PriceText", "0", BodySize, new Vector2(1f, 0.5f), new Vector2(-20f, 6f), new Vector2(150f, 80f));
+        (view.BuyItemButton, view.PriceText) = CoinPriceButton(body, "BuyItemButton", "PriceText", Bottom, new Vector2(0f, 25f), new Vector2(250f, 100f));
         return cell;
     }
 

@@ -97,7 +97,7 @@ public class OrvelleNewCollectionScreenPresenter : OrvelleBaseScreenPresenter<Or
     protected virtual void OnClickUnlockRandomButton()
     {
         if (!HasRandomCandidates()) return;
-        adServiceWrapper.ShowRewardedAd(placement, StartRandomPick);
+        adServiceWrapper.ShowRewardedAd(placement, () => StartRandomPick().Forget());
     }
 
     protected virtual void OnRandomItemComplete(ItemCollectionItemModel model)
@@ -297,9 +297,12 @@ public class OrvelleNewCollectionScreenPresenter : OrvelleBaseScreenPresenter<Or
         View.ItemCollectionGridAdapter.ForceUpdateFullVisibleItems();
     }
 
-    private void StartRandomPick()
+    // Starts at the end of the frame: an ad network may call back before it closes its ad, and the closing switches
+    // the input back on.
+    private async Task StartRandomPick()
     {
-        if (!HasRandomCandidates()) return;
+        await MainLoop.EndOfFrame();
+        if (ScreenStatus != ScreenStatus.Opened || !HasRandomCandidates()) return;
         var candidates = RandomCandidates();
         eventSystem.Enabled = false;
         foreach (var model in itemCollectionItemModels) model.IndexItemSelected = -1;

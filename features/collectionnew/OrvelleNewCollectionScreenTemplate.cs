@@ -32,17 +32,17 @@ public static class OrvelleNewCollectionScreenTemplate
         var top = root.Transform;
         var view = root.AddComponent<OrvelleNewCollectionScreen>();
         view.BtnHome = Button(top, "btnHome", "Home", TopLeft, new Vector2(40f, -55f), new Vector2(220f, 110f));
-        Label(top, "Title", "Collection", 80, Top, new Vector2(0f, -50f), new Vector2(480f, 120f));
+        Label(top, "Title", "Collection", 72, Top, new Vector2(0f, -50f), new Vector2(480f, 120f));
         view.coinText = CoinCounter(top, TopRight, new Vector2(-40f, -55f));
 
-        var tabs = Scroller(top, "topButtonBarAdapter", new Vector2(0f, -200f), new Vector2(1000f, TabSize.Y)).AddComponent<TopButtonBarAdapter>();
+        var tabs = ScrollArea(top, "topButtonBarAdapter", new Vector2(0f, -200f), new Vector2(1000f, TabSize.Y)).AddComponent<TopButtonBarAdapter>();
         tabs.Parameters.Orientation = ScrollOrientation.Horizontal;
         tabs.Parameters.ItemPrefab = BuildTab();
         tabs.Parameters.DefaultItemSize = TabSize.X;
         tabs.Parameters.Spacing = 20f;
         view.TopButtonBarAdapter = tabs;
 
-        var grid = Scroller(top, "itemCollectionGridAdapter", new Vector2(0f, -370f), new Vector2(1000f, 1290f)).AddComponent<ItemCollectionGridAdapter>();
+        var grid = ScrollArea(top, "itemCollectionGridAdapter", new Vector2(0f, -370f), new Vector2(1000f, 1290f)).AddComponent<ItemCollectionGridAdapter>();
         grid.Parameters.CellPrefab = BuildCell();
         grid.Parameters.CellsPerRow = 3;
         grid.Parameters.Spacing = 50f;
@@ -52,7 +52,7 @@ public static class OrvelleNewCollectionScreenTemplate
 
         view.BtnUnlockRandom = Button(top, "btnUnlockRandom", "Random item", Bottom, new Vector2(-250f, 90f), new Vector2(460f, 150f), primary: true);
         AdMark(view.BtnUnlockRandom);
-        view.BtnAddMoreCoin = Button(top, "btnAddMoreCoin", "+500", Bottom, new Vector2(250f, 90f), new Vector2(460f, 150f));
+        (view.BtnAddMoreCoin, _) = CoinPriceButton(top, "btnAddMoreCoin", "Amount", Bottom, new Vector2(250f, 90f), new Vector2(460f, 150f), "+500", primary: false);
         AdMark(view.BtnAddMoreCoin);
         return root;
     }
@@ -66,9 +66,10 @@ public static class OrvelleNewCollectionScreenTemplate
         var view = cell.SceneObject.AddComponent<ItemCollectionItemView>();
         view.objNormal = Card(body, "objNormal", PanelColor, PanelColor);
         view.objStaredPack = Card(body, "objStaredPack", StarterPack, StarterPack);
-        Label(view.objStaredPack.Transform, "Offer", "Offer", 36, Top, new Vector2(0f, -18f), new Vector2(260f, 50f)).Color = DimTextColor;
         view.objChoose = Card(body, "objChoose", Accent, PanelColor);
         view.objChooseStaredPack = Card(body, "objChooseStaredPack", Accent, StarterPack);
+        foreach (var pack in new[] { view.objStaredPack, view.objChooseStaredPack })
+            Label(pack.Transform, "Offer", "Offer", 36, Top, new Vector2(0f, -18f), new Vector2(260f, 50f)).Color = DimTextColor;
         view.objUsed = Card(body, "objUsed", Used, PanelColor);
         Label(view.objUsed.Transform, "InUse", "In use", 44, Bottom, new Vector2(0f, 40f), new Vector2(260f, 90f)).Color = Used;
 
@@ -80,23 +81,20 @@ public static class OrvelleNewCollectionScreenTemplate
 
         var buttonSize = new Vector2(250f, 100f);
         var buttonAt = new Vector2(0f, 25f);
-        view.btnBuyCoin = Button(body, "btnBuyCoin", "", Bottom, buttonAt, buttonSize, primary: true);
-        var coin = Rect(view.btnBuyCoin.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 6f), new Vector2(60f, 60f)).SceneObject.AddComponent<Image>();
-        coin.Sprite = OrvelleViewArt.Coin(60);
-        coin.RaycastTarget = false;
-        view.txtPrice = Label(view.btnBuyCoin.Transform, "txtPrice", "0", BodySize, new Vector2(1f, 0.5f), new Vector2(-20f, 6f), new Vector2(150f, 80f));
-        var lockShade = Panel(view.btnBuyCoin.Transform, "imgLockBuyCoin", Centre, Vector2.Zero, buttonSize, Backdrop.WithAlpha(0.75f), 36f);
+        (view.btnBuyCoin, view.txtPrice) = CoinPriceButton(body, "btnBuyCoin", "txtPrice", Bottom, buttonAt, buttonSize);
+        // Over the coin, dimming the whole button, so the price still reads.
+        var lockShade = Panel(view.btnBuyCoin.Transform, "imgLockBuyCoin", Centre, Vector2.Zero, buttonSize, Backdrop.WithAlpha(0.5f), 36f);
         lockShade.RaycastTarget = false;
-        var padlock = Rect(lockShade.Transform, "Lock", Centre, Vector2.Zero, new Vector2(72f, 72f)).SceneObject.AddComponent<Image>();
+        var padlock = Rect(lockShade.Transform, "Lock", new Vector2(0f, 0.5f), new Vector2(24f, 6f), new Vector2(60f, 60f)).SceneObject.AddComponent<Image>();
         padlock.Sprite = OrvelleViewArt.Lock();
         padlock.Color = TextColor;
         padlock.RaycastTarget = false;
         view.imgLockBuyCoin = lockShade;
-        view.btnBuyAds = Button(body, "btnBuyAds", "Watch ad", Bottom, buttonAt, buttonSize, primary: true);
-        view.btnBuyIap = Button(body, "btnBuyIap", "Buy", Bottom, buttonAt, buttonSize, primary: true);
-        view.btnDailyReward = Button(body, "btnDailyReward", "Daily", Bottom, buttonAt, buttonSize, primary: true);
-        view.btnLuckySpin = Button(body, "btnLuckySpin", "Spin", Bottom, buttonAt, buttonSize, primary: true);
-        view.btnStartPack = Button(body, "btnStartPack", "Offer", Bottom, buttonAt, buttonSize, primary: true);
+        view.btnBuyAds = Button(body, "btnBuyAds", "Watch ad", Bottom, buttonAt, buttonSize, primary: true, captionSize: BodySize);
+        view.btnBuyIap = Button(body, "btnBuyIap", "Buy", Bottom, buttonAt, buttonSize, primary: true, captionSize: BodySize);
+        view.btnDailyReward = Button(body, "btnDailyReward", "Daily", Bottom, buttonAt, buttonSize, primary: true, captionSize: BodySize);
+        view.btnLuckySpin = Button(body, "btnLuckySpin", "Spin", Bottom, buttonAt, buttonSize, primary: true, captionSize: BodySize);
+        view.btnStartPack = Button(body, "btnStartPack", "Offer", Bottom, buttonAt, buttonSize, primary: true, captionSize: BodySize);
         view.btnUse = Button(body, "btnUse", "Use", Bottom, buttonAt, buttonSize);
         return cell;
     }
@@ -113,15 +111,6 @@ public static class OrvelleNewCollectionScreenTemplate
         view.imgIcon.RaycastTarget = false;
         view.txtTittle = Label(tab, "txtTittle", "", 40, new Vector2(1f, 0.5f), new Vector2(-14f, 6f), new Vector2(150f, 90f));
         return tab;
-    }
-
-    // A clipped area that takes drags; the scroll view goes on it.
-    private static SceneObject Scroller(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var area = Rect(parent, name, Top, position, size).SceneObject;
-        area.AddComponent<Image>().Color = Color.Clear;
-        area.AddComponent<RectMask>();
-        return area;
     }
 
     // A card filling the cell, ringed in another colour when the two differ.

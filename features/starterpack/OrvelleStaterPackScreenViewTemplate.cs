@@ -27,7 +27,7 @@ public static class OrvelleStaterPackScreenViewTemplate
         var view = root.AddComponent<OrvelleStaterPackScreenView>();
         var card = Panel(root.Transform, "Card", Centre, new Vector2(0f, 40f), new Vector2(920f, 1500f), PanelColor).Transform;
         Label(card, "Title", "Starter Pack", 88, Top, new Vector2(0f, -50f), new Vector2(800f, 120f));
-        view.BtnClose = Button(card, "btnClose", "X", TopRight, new Vector2(30f, 30f), new Vector2(120f, 120f));
+        view.BtnClose = Button(card, "btnClose", "X", TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f));
         var gift = Rect(card, "imgGift", Top, new Vector2(0f, -190f), new Vector2(420f, 420f)).SceneObject.AddComponent<Image>();
         gift.Sprite = OrvelleViewArt.Gift(420);
         gift.RaycastTarget = false;
@@ -36,10 +36,7 @@ public static class OrvelleStaterPackScreenViewTemplate
         price.Color = Accent;
         view.TxtPrice = price;
 
-        var list = Rect(card, "adapter", Top, new Vector2(0f, -760f), new Vector2(RowSize.X, 3f * RowSize.Y + 40f)).SceneObject;
-        list.AddComponent<Image>().Color = Color.Clear;
-        list.AddComponent<RectMask>();
-        var rewards = list.AddComponent<OrvelleStaterPackAdapter>();
+        var rewards = ScrollArea(card, "adapter", new Vector2(0f, -760f), new Vector2(RowSize.X, 3f * RowSize.Y + 40f)).AddComponent<OrvelleStaterPackAdapter>();
         rewards.Parameters.ItemPrefab = BuildRow();
         rewards.Parameters.DefaultItemSize = RowSize.Y;
         rewards.Parameters.Spacing = 20f;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -12,6 +13,8 @@ public static class OrvelleViewArt
 {
     private const int IconPixels = 128;
 
+    private static readonly ConcurrentDictionary<string, Texture2D> Painted = new();
+
     private static readonly Color CoinRim = new(0.72f, 0.47f, 0.08f);
     private static readonly Color CoinFace = new(1f, 0.79f, 0.2f);
     private static readonly Color CoinShine = new(1f, 0.93f, 0.6f);
@@ -23,7 +26,7 @@ public static class OrvelleViewArt
     public static Sprite RoundedRect(int width, int height, float radius)
     {
         var half = new Vector2(width, height) / 2f;
-        return Paint(width, height, $"rounded {width}x{height}", p => White(Box(p * new Vector2(width, height), half, half, radius)));
+        return Paint(width, height, $"rounded r{radius}", p => White(Box(p * new Vector2(width, height), half, half, radius)));
     }
 
     /// <summary>A gold coin with a darker rim and a light spot up-left.</summary>
@@ -154,8 +157,12 @@ public static class OrvelleViewArt
 
     private static Color White(float pixelDistance) => Color.White.WithAlpha(Coverage(pixelDistance));
 
-    // Rows top first; the function takes the texel centre in the unit square, y up.
-    private static Sprite Paint(int width, int height, string name, Func<Vector2, Color> texel)
+    // Rows top first; the function takes the texel centre in the unit square, y up. A picture is painted once per
+    // run: views are built often (again for every host in tests) and their pictures never change.
+    private static Sprite Paint(int width, int height, string name, Func<Vector2, Color> texel) =>
+        Sprite.Create(Painted.GetOrAdd($"{name} {width}x{height}", key => new Texture2D(width, height, Texels(width, height, texel), key)));
+
+    private static byte[] Texels(int width, int height, Func<Vector2, Color> texel)
     {
         var pixels = new byte[width * height * 4];
         for (var row = 0; row < height; row++)
@@ -168,7 +175,7 @@ public static class OrvelleViewArt
                 pixels[i + 2] = ToByte(c.B);
                 pixels[i + 3] = ToByte(c.A);
             }
-        return Sprite.Create(new Texture2D(width, height, pixels, name));
+        return pixels;
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
