@@ -16,8 +16,6 @@ public static class OrvelleCollectionScreenViewTemplate
 {
     public const string AssetKey = nameof(OrvelleCollectionScreenView);
 
-    public static readonly Vector2 CellSize = new(300f, 420f);
-
     private static readonly Color Owned = new(0.36f, 0.8f, 0.45f);
 
     /// <summary>Registers the builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
@@ -34,13 +32,7 @@ public static class OrvelleCollectionScreenViewTemplate
         view.CharactersButton = Toggle(top, "CharactersButton", "Characters", new Vector2(-250f, -210f), on: true);
         view.ItemsButton = Toggle(top, "ItemsButton", "Items", new Vector2(250f, -210f), on: false);
 
-        var grid = ScrollArea(top, "ItemCollectionAdapter", new Vector2(0f, -390f), new Vector2(1000f, 1270f)).AddComponent<ItemCollectionAdapter>();
-        grid.Parameters.CellPrefab = BuildCell();
-        grid.Parameters.CellsPerRow = 3;
-        grid.Parameters.Spacing = 50f;
-        grid.Parameters.DefaultItemSize = CellSize.Y;
-        grid.Parameters.Padding = new RectOffset(0, 0, 10, 10);
-        view.ItemCollectionAdapter = grid;
+        view.ItemCollectionAdapter = CollectionViewParts.Grid<ItemCollectionAdapter>(top, "ItemCollectionAdapter", new Vector2(0f, -390f), new Vector2(1000f, 1270f), BuildCell());
 
         view.WatchAdsButton = Button(top, "WatchAdsButton", "Watch ad", Bottom, new Vector2(0f, 90f), new Vector2(520f, 150f), primary: true);
         return root;
@@ -50,7 +42,7 @@ public static class OrvelleCollectionScreenViewTemplate
     public static RectTransform BuildCell()
     {
         var cell = SceneObject.CreateTemplate("CollectionCell").AddComponent<RectTransform>();
-        cell.SizeDelta = CellSize;
+        cell.SizeDelta = CollectionViewParts.CellSize;
         var body = cell.Transform;
         var view = cell.SceneObject.AddComponent<ItemCollectionItemView>();
         view.UnlockedObj = Frame(body, "UnlockedObj", PanelColor);
@@ -60,17 +52,14 @@ public static class OrvelleCollectionScreenViewTemplate
         padlock.Color = DimTextColor;
         padlock.RaycastTarget = false;
         view.OwnedObj = Frame(body, "OwnedObj", PanelColor);
-        Panel(view.OwnedObj.Transform, "Ring", Top, Vector2.Zero, new Vector2(CellSize.X, 14f), Owned, 7f).RaycastTarget = false;
+        Panel(view.OwnedObj.Transform, "Ring", Top, Vector2.Zero, new Vector2(CollectionViewParts.CellSize.X, 14f), Owned, 7f).RaycastTarget = false;
         Label(view.OwnedObj.Transform, "Owned", "Owned", 36, TopLeft, new Vector2(20f, -20f), new Vector2(160f, 50f), TextAnchor.MiddleLeft).Color = Owned;
         view.ChoosedObj = Panel(body, "ChoosedObj", TopRight, new Vector2(-16f, -16f), new Vector2(70f, 70f), Accent, 35f).SceneObject;
         Label(view.ChoosedObj.Transform, "Mark", "✓", 48, Centre, Vector2.Zero, new Vector2(70f, 70f));
         view.ChoosedObj.SetActive(false);
 
-        view.SelectButton = Stretch(new SceneObject("SelectButton", body)).SceneObject.AddComponent<Button>();
-        view.SelectButton.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var image = Rect(body, "ItemImage", Top, new Vector2(0f, -80f), new Vector2(210f, 210f)).SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
-        view.ItemImage = image;
+        view.SelectButton = CollectionViewParts.SelectArea(body, "SelectButton");
+        view.ItemImage = CollectionViewParts.Picture(body, "ItemImage", 80f, 210f);
 
         (view.BuyItemButton, view.PriceText) = CoinPriceButton(body, "BuyItemButton", "PriceText", Bottom, new Vector2(0f, 25f), new Vector2(250f, 100f));
         return cell;
@@ -78,7 +67,7 @@ public static class OrvelleCollectionScreenViewTemplate
 
     private static SceneObject Frame(Transform parent, string name, Color color)
     {
-        var card = Panel(parent, name, Centre, Vector2.Zero, CellSize, color);
+        var card = Panel(parent, name, Centre, Vector2.Zero, CollectionViewParts.CellSize, color);
         card.RaycastTarget = false;
         return card.SceneObject;
     }

@@ -289,7 +289,7 @@ public class OrvelleNewCollectionScreenPresenter : OrvelleBaseScreenPresenter<Or
         OnUseItem(model);
     }
 
-    /// <summary>The add-coins reward, flying from its button; the coin locks of the cells follow the new balance.</summary>
+    /// <summary>The add-coins reward, flying from its button; then the cells redraw, so their locks match what the player can now afford.</summary>
     private async Task BuyItemCompleted()
     {
         await inventoryDataController.AddCurrency(CoinAddAmount, OrvelleInventoryDataController.DefaultSoftCurrencyID,

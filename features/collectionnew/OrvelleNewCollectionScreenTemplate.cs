@@ -15,7 +15,6 @@ public static class OrvelleNewCollectionScreenTemplate
 {
     public const string AssetKey = nameof(OrvelleNewCollectionScreen);
 
-    public static readonly Vector2 CellSize = new(300f, 420f);
     public static readonly Vector2 TabSize = new(250f, 140f);
 
     private static readonly Color Used = new(0.36f, 0.8f, 0.45f);
@@ -42,13 +41,8 @@ public static class OrvelleNewCollectionScreenTemplate
         tabs.Parameters.Spacing = 20f;
         view.TopButtonBarAdapter = tabs;
 
-        var grid = ScrollArea(top, "itemCollectionGridAdapter", new Vector2(0f, -370f), new Vector2(1000f, 1290f)).AddComponent<ItemCollectionGridAdapter>();
-        grid.Parameters.CellPrefab = BuildCell();
-        grid.Parameters.CellsPerRow = 3;
-        grid.Parameters.Spacing = 50f;
-        grid.Parameters.DefaultItemSize = CellSize.Y;
-        grid.Parameters.Padding = new RectOffset(0, 0, 10, 10);
-        view.ItemCollectionGridAdapter = grid;
+        view.ItemCollectionGridAdapter = CollectionViewParts.Grid<ItemCollectionGridAdapter>(top, "itemCollectionGridAdapter", new Vector2(0f, -370f),
+            new Vector2(1000f, 1290f), BuildCell());
 
         view.BtnUnlockRandom = Button(top, "btnUnlockRandom", "Random item", Bottom, new Vector2(-250f, 90f), new Vector2(460f, 150f), primary: true);
         AdMark(view.BtnUnlockRandom);
@@ -61,7 +55,7 @@ public static class OrvelleNewCollectionScreenTemplate
     public static RectTransform BuildCell()
     {
         var cell = SceneObject.CreateTemplate("ItemCell").AddComponent<RectTransform>();
-        cell.SizeDelta = CellSize;
+        cell.SizeDelta = CollectionViewParts.CellSize;
         var body = cell.Transform;
         var view = cell.SceneObject.AddComponent<ItemCollectionItemView>();
         view.objNormal = Card(body, "objNormal", PanelColor, PanelColor);
@@ -73,11 +67,8 @@ public static class OrvelleNewCollectionScreenTemplate
         view.objUsed = Card(body, "objUsed", Used, PanelColor);
         Label(view.objUsed.Transform, "InUse", "In use", 44, Bottom, new Vector2(0f, 40f), new Vector2(260f, 90f)).Color = Used;
 
-        view.btnSelect = Stretch(new SceneObject("btnSelect", body)).SceneObject.AddComponent<Button>();
-        view.btnSelect.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var icon = Rect(body, "imgIcon", Top, new Vector2(0f, -70f), new Vector2(220f, 220f)).SceneObject.AddComponent<Image>();
-        icon.RaycastTarget = false;
-        view.imgIcon = icon;
+        view.btnSelect = CollectionViewParts.SelectArea(body, "btnSelect");
+        view.imgIcon = CollectionViewParts.Picture(body, "imgIcon", 70f, 220f);
 
         var buttonSize = new Vector2(250f, 100f);
         var buttonAt = new Vector2(0f, 25f);
@@ -116,10 +107,10 @@ public static class OrvelleNewCollectionScreenTemplate
     // A card filling the cell, ringed in another colour when the two differ.
     private static SceneObject Card(Transform parent, string name, Color ring, Color fill)
     {
-        var outer = Panel(parent, name, Centre, Vector2.Zero, CellSize, ring, 36f);
+        var outer = Panel(parent, name, Centre, Vector2.Zero, CollectionViewParts.CellSize, ring, 36f);
         outer.RaycastTarget = false;
         if (ring != fill)
-            Panel(outer.Transform, "Fill", Centre, Vector2.Zero, CellSize - new Vector2(2f * Ring), fill, 28f).RaycastTarget = false;
+            Panel(outer.Transform, "Fill", Centre, Vector2.Zero, CollectionViewParts.CellSize - new Vector2(2f * Ring), fill, 28f).RaycastTarget = false;
         return outer.SceneObject;
     }
 
