@@ -1,25 +1,17 @@
+using Newtonsoft.Json.Linq;
+
 namespace EndToEnd.Tests.Game;
 
-/// <summary>A small level that keeps the level rules: a room, a crate the rope would bend round, and the wallet to steal.</summary>
+/// <summary>
+/// A level that keeps every level rule, whatever its number: the shipped first level (a thief with rope and
+/// hand, the item, the tutorials and the hint) under the key it stands in for.
+/// </summary>
 internal static class FixtureLevel
 {
-    public static string Json(string key) => $$"""
-        {
-          "name": "{{key}}",
-          "children": [
-            { "name": "Room", "transform": { "scale": [135, 240] },
-              "components": [ { "type": "SpriteRenderer", "fields": { "sprite": "WallTile", "sortingOrder": -100 } } ] },
-            { "name": "Crate", "layer": 7, "transform": { "position": [0, -1] }, "components": [
-                { "type": "SpriteRenderer", "fields": { "sprite": "Crate" } },
-                { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
-                { "type": "PolygonCollider2D", "fields": { "isTrigger": false } },
-                { "type": "StaticObstacle" } ] },
-            { "name": "Wallet", "layer": 10, "transform": { "position": [0, 3] }, "components": [
-                { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } },
-                { "type": "BoxCollider2D", "fields": { "isTrigger": true, "size": { "X": 0.8, "Y": 0.5 } } },
-                { "type": "SpriteRenderer", "fields": { "sprite": "Wallet" } },
-                { "type": "StolenStuff" } ] }
-          ]
-        }
-        """;
+    public static string Json(string key, string shippedContent)
+    {
+        var level = JObject.Parse(File.ReadAllText(Path.Combine(shippedContent, "Levels", "Level1.prefab")));
+        level["name"] = key;
+        return level.ToString();
+    }
 }

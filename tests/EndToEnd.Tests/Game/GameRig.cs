@@ -242,7 +242,7 @@ internal sealed class GameRig : IDisposable
         foreach (var number in levels)
         {
             var key = "Level" + number;
-            content.Write(LevelValidator.FileOf(key), FixtureLevel.Json(key));
+            content.Write(LevelValidator.FileOf(key), FixtureLevel.Json(key, ShippedContent));
             assets[key] = LevelValidator.FileOf(key);
         }
         content.Write("catalog.json", catalog.ToString());
