@@ -6,10 +6,15 @@ using static Template.OrvelleViewKit;
 
 namespace Features;
 
-/// <summary>What the views of both item collections share: the size of a cell, the grid of three cells a row, and a cell's picture and the transparent select button that covers it.</summary>
+/// <summary>What the views of both item collections share: the size and cards of a cell, the grid of three cells a row, and a cell's picture and the see-through select button that covers it.</summary>
 internal static class CollectionViewParts
 {
     public static readonly Vector2 CellSize = new(300f, 420f);
+
+    /// <summary>The green of an item the player owns or uses.</summary>
+    public static readonly Color Owned = new(0.36f, 0.8f, 0.45f);
+
+    private const float Ring = 10f;
 
     /// <summary>A grid adapter of three <paramref name="cell"/>s a row on a new clipped area.</summary>
     public static TGrid Grid<TGrid>(Transform parent, string name, Vector2 position, Vector2 size, RectTransform cell)
@@ -22,6 +27,16 @@ internal static class CollectionViewParts
         grid.Parameters.DefaultItemSize = CellSize.Y;
         grid.Parameters.Padding = new RectOffset(0, 0, 10, 10);
         return grid;
+    }
+
+    /// <summary>A card filling the cell, ringed in <paramref name="ring"/> when it differs from <paramref name="fill"/>; it takes no press.</summary>
+    public static SceneObject Card(Transform cell, string name, Color ring, Color fill)
+    {
+        var outer = Panel(cell, name, Centre, Vector2.Zero, CellSize, ring, 36f);
+        outer.RaycastTarget = false;
+        if (ring != fill)
+            Panel(outer.Transform, "Fill", Centre, Vector2.Zero, CellSize - new Vector2(2f * Ring), fill, 28f).RaycastTarget = false;
+        return outer.SceneObject;
     }
 
     /// <summary>A see-through button over the whole cell, under the cell's other buttons.</summary>

@@ -16,8 +16,6 @@ public static class OrvelleCollectionScreenViewTemplate
 {
     public const string AssetKey = nameof(OrvelleCollectionScreenView);
 
-    private static readonly Color Owned = new(0.36f, 0.8f, 0.45f);
-
     /// <summary>Registers the builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
     public static void Register() => KeyedAssets.RegisterBuilder(AssetKey, Build);
 
@@ -45,17 +43,18 @@ public static class OrvelleCollectionScreenViewTemplate
         cell.SizeDelta = CollectionViewParts.CellSize;
         var body = cell.Transform;
         var view = cell.SceneObject.AddComponent<ItemCollectionItemView>();
-        view.UnlockedObj = Frame(body, "UnlockedObj", PanelColor);
-        view.LockedObj = Frame(body, "LockedObj", Backdrop);
+        view.UnlockedObj = CollectionViewParts.Card(body, "UnlockedObj", PanelColor, PanelColor);
+        view.LockedObj = CollectionViewParts.Card(body, "LockedObj", Backdrop, Backdrop);
         var padlock = Rect(view.LockedObj.Transform, "Lock", TopRight, new Vector2(-20f, -20f), new Vector2(64f, 64f)).SceneObject.AddComponent<Image>();
         padlock.Sprite = OrvelleViewArt.Lock();
         padlock.Color = DimTextColor;
         padlock.RaycastTarget = false;
-        view.OwnedObj = Frame(body, "OwnedObj", PanelColor);
-        Panel(view.OwnedObj.Transform, "Ring", Top, Vector2.Zero, new Vector2(CollectionViewParts.CellSize.X, 14f), Owned, 7f).RaycastTarget = false;
-        Label(view.OwnedObj.Transform, "Owned", "Owned", 36, TopLeft, new Vector2(20f, -20f), new Vector2(160f, 50f), TextAnchor.MiddleLeft).Color = Owned;
-        view.ChoosedObj = Panel(body, "ChoosedObj", TopRight, new Vector2(-16f, -16f), new Vector2(70f, 70f), Accent, 35f).SceneObject;
-        Label(view.ChoosedObj.Transform, "Mark", "✓", 48, Centre, Vector2.Zero, new Vector2(70f, 70f));
+        view.OwnedObj = CollectionViewParts.Card(body, "OwnedObj", CollectionViewParts.Owned, PanelColor);
+        Label(view.OwnedObj.Transform, "Owned", "Owned", 36, TopLeft, new Vector2(26f, -22f), new Vector2(160f, 50f), TextAnchor.MiddleLeft).Color = CollectionViewParts.Owned;
+        view.ChoosedObj = Panel(body, "ChoosedObj", TopRight, new Vector2(-20f, -20f), new Vector2(70f, 70f), Accent, 35f).SceneObject;
+        var mark = Rect(view.ChoosedObj.Transform, "Mark", Centre, Vector2.Zero, new Vector2(54f, 54f)).SceneObject.AddComponent<Image>();
+        mark.Sprite = OrvelleViewArt.Check();
+        mark.RaycastTarget = false;
         view.ChoosedObj.SetActive(false);
 
         view.SelectButton = CollectionViewParts.SelectArea(body, "SelectButton");
@@ -63,13 +62,6 @@ public static class OrvelleCollectionScreenViewTemplate
 
         (view.BuyItemButton, view.PriceText) = CoinPriceButton(body, "BuyItemButton", "PriceText", Bottom, new Vector2(0f, 25f), new Vector2(250f, 100f));
         return cell;
-    }
-
-    private static SceneObject Frame(Transform parent, string name, Color color)
-    {
-        var card = Panel(parent, name, Centre, Vector2.Zero, CollectionViewParts.CellSize, color);
-        card.RaycastTarget = false;
-        return card.SceneObject;
     }
 
     // A switch drawn as the accent face when on and the secondary face when off, under one button.

@@ -15,33 +15,13 @@ public class OrvelleNewCollectionScreen : BaseView
     [Serialized] private ItemCollectionGridAdapter? itemCollectionGridAdapter;
     public OrvelleCurrencyView? coinText;
 
-    public Button BtnHome
-    {
-        get => RequiredField.Of(btnHome, this, nameof(btnHome));
-        set => btnHome = value;
-    }
+    public Button BtnHome { get => RequiredField.Of(btnHome, this, nameof(btnHome)); set => btnHome = value; }
 
-    public Button BtnUnlockRandom
-    {
-        get => RequiredField.Of(btnUnlockRandom, this, nameof(btnUnlockRandom));
-        set => btnUnlockRandom = value;
-    }
+    public Button BtnUnlockRandom { get => RequiredField.Of(btnUnlockRandom, this, nameof(btnUnlockRandom)); set => btnUnlockRandom = value; }
 
-    public Button BtnAddMoreCoin
-    {
-        get => RequiredField.Of(btnAddMoreCoin, this, nameof(btnAddMoreCoin));
-        set => btnAddMoreCoin = value;
-    }
+    public Button BtnAddMoreCoin { get => RequiredField.Of(btnAddMoreCoin, this, nameof(btnAddMoreCoin)); set => btnAddMoreCoin = value; }
 
-    public TopButtonBarAdapter TopButtonBarAdapter
-    {
-        get => RequiredField.Of(topButtonBarAdapter, this, nameof(topButtonBarAdapter));
-        set => topButtonBarAdapter = value;
-    }
+    public TopButtonBarAdapter TopButtonBarAdapter { get => RequiredField.Of(topButtonBarAdapter, this, nameof(topButtonBarAdapter)); set => topButtonBarAdapter = value; }
 
-    public ItemCollectionGridAdapter ItemCollectionGridAdapter
-    {
-        get => RequiredField.Of(itemCollectionGridAdapter, this, nameof(itemCollectionGridAdapter));
-        set => itemCollectionGridAdapter = value;
-    }
+    public ItemCollectionGridAdapter ItemCollectionGridAdapter { get => RequiredField.Of(itemCollectionGridAdapter, this, nameof(itemCollectionGridAdapter)); set => itemCollectionGridAdapter = value; }
 }

@@ -80,7 +80,7 @@ public class OrvelleNewCollectionScreenPresenter : OrvelleBaseScreenPresenter<Or
         View.BtnUnlockRandom.SceneObject.SetActive(false);
     }
 
-    /// <summary>Stops a running random pick; the input it switched off comes back on.</summary>
+    /// <summary>Stops a running random pick and switches the input on, so a pick cut short never leaves it off.</summary>
     public override void Dispose()
     {
         base.Dispose();

@@ -17,9 +17,7 @@ public static class OrvelleNewCollectionScreenTemplate
 
     public static readonly Vector2 TabSize = new(250f, 140f);
 
-    private static readonly Color Used = new(0.36f, 0.8f, 0.45f);
     private static readonly Color StarterPack = new(0.45f, 0.28f, 0.62f);
-    private const float Ring = 10f;
 
     /// <summary>Registers the builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
     public static void Register() => KeyedAssets.RegisterBuilder(AssetKey, Build);
@@ -58,14 +56,14 @@ public static class OrvelleNewCollectionScreenTemplate
         cell.SizeDelta = CollectionViewParts.CellSize;
         var body = cell.Transform;
         var view = cell.SceneObject.AddComponent<ItemCollectionItemView>();
-        view.objNormal = Card(body, "objNormal", PanelColor, PanelColor);
-        view.objStaredPack = Card(body, "objStaredPack", StarterPack, StarterPack);
-        view.objChoose = Card(body, "objChoose", Accent, PanelColor);
-        view.objChooseStaredPack = Card(body, "objChooseStaredPack", Accent, StarterPack);
+        view.objNormal = CollectionViewParts.Card(body, "objNormal", PanelColor, PanelColor);
+        view.objStaredPack = CollectionViewParts.Card(body, "objStaredPack", StarterPack, StarterPack);
+        view.objChoose = CollectionViewParts.Card(body, "objChoose", Accent, PanelColor);
+        view.objChooseStaredPack = CollectionViewParts.Card(body, "objChooseStaredPack", Accent, StarterPack);
         foreach (var pack in new[] { view.objStaredPack, view.objChooseStaredPack })
             Label(pack.Transform, "Offer", "Offer", 36, Top, new Vector2(0f, -18f), new Vector2(260f, 50f)).Color = DimTextColor;
-        view.objUsed = Card(body, "objUsed", Used, PanelColor);
-        Label(view.objUsed.Transform, "InUse", "In use", 44, Bottom, new Vector2(0f, 40f), new Vector2(260f, 90f)).Color = Used;
+        view.objUsed = CollectionViewParts.Card(body, "objUsed", CollectionViewParts.Owned, PanelColor);
+        Label(view.objUsed.Transform, "InUse", "In use", 44, Bottom, new Vector2(0f, 40f), new Vector2(260f, 90f)).Color = CollectionViewParts.Owned;
 
         view.btnSelect = CollectionViewParts.SelectArea(body, "btnSelect");
         view.imgIcon = CollectionViewParts.Picture(body, "imgIcon", 70f, 220f);
@@ -102,16 +100,6 @@ public static class OrvelleNewCollectionScreenTemplate
         view.imgIcon.RaycastTarget = false;
         view.txtTittle = Label(tab, "txtTittle", "", 40, new Vector2(1f, 0.5f), new Vector2(-14f, 6f), new Vector2(150f, 90f));
         return tab;
-    }
-
-    // A card filling the cell, ringed in another colour when the two differ.
-    private static SceneObject Card(Transform parent, string name, Color ring, Color fill)
-    {
-        var outer = Panel(parent, name, Centre, Vector2.Zero, CollectionViewParts.CellSize, ring, 36f);
-        outer.RaycastTarget = false;
-        if (ring != fill)
-            Panel(outer.Transform, "Fill", Centre, Vector2.Zero, CollectionViewParts.CellSize - new Vector2(2f * Ring), fill, 28f).RaycastTarget = false;
-        return outer.SceneObject;
     }
 
     // The small play mark of a button that shows a rewarded ad.

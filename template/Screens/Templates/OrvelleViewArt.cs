@@ -86,6 +86,10 @@ public static class OrvelleViewArt
         return d;
     });
 
+    /// <summary>A tick.</summary>
+    public static Sprite Check() => Icon("check", p =>
+        MathF.Min(Capsule(p, new Vector2(0.22f, 0.52f), new Vector2(0.42f, 0.3f), 0.07f), Capsule(p, new Vector2(0.42f, 0.3f), new Vector2(0.8f, 0.72f), 0.07f)));
+
     /// <summary>A closed padlock: a shackle over a body with a keyhole.</summary>
     public static Sprite Lock() => Icon("lock", p =>
     {
