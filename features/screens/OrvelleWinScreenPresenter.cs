@@ -96,6 +96,8 @@ public class OrvelleWinScreenPresenter : OrvelleBaseScreenPresenter<OrvelleWinSc
     private async Task ItemUnlockProgress(OrvelleWinScreenModel model, float lastValue, float newValue)
     {
         var view = View!;
+        // Short of the end the item is under way at once; it is owned only once the fill has reached the end.
+        if (newValue < 1f) InventoryDataController.UpdateStatusItemData(model.ItemId, OrvelleItemData.Status.InProgress);
         Text? text = null;
         if (view.useItemUnlockProgressText)
         {
@@ -132,8 +134,7 @@ public class OrvelleWinScreenPresenter : OrvelleBaseScreenPresenter<OrvelleWinSc
         }
         if (fill is not null) sequence.Join(Count(() => fill.FillAmount, value => fill.FillAmount = value, newValue));
         if (slider is not null) sequence.Join(Count(() => slider.Value, value => slider.Value = value, newValue));
-        if (newValue < 1f) InventoryDataController.UpdateStatusItemData(model.ItemId, OrvelleItemData.Status.InProgress);
-        else sequence.OnComplete(OnItemUnlock);
+        if (newValue >= 1f) sequence.OnComplete(OnItemUnlock);
     }
 
     private static Tween Count(Func<float> getter, Action<float> setter, float newValue) =>

@@ -7,6 +7,7 @@ using Foundation;
 using Injection;
 using Sdks;
 using Sdks.AppLovinMax;
+using Services;
 using Template;
 using TestSupport;
 using UI;
@@ -27,7 +28,7 @@ internal sealed class FeatureStage : IDisposable
     // Quick networks, and full-screen ads that close by themselves soon after they show.
     private const string QuickStandIns = """
         { "appLovin": { "initLatencySeconds": 0.1, "loadLatencySeconds": {{load}}, "autoCloseSeconds": 0.3, "rewarded": { "outcome": "{{rewarded}}" } },
-          "googleMobileAds": { "latencySeconds": {{load}} } }
+          "googleMobileAds": { "latencySeconds": {{load}}, "autoCloseSeconds": 0.3, "outcome": { "rewarded": "{{rewarded}}" } } }
         """;
 
     private readonly TestRootScope root;
@@ -64,6 +65,10 @@ internal sealed class FeatureStage : IDisposable
             builder.RegisterInstance(Timeline);
             install?.Invoke(builder);
         }, "ProjectScope");
+        var bus = Resolve<SignalBus>();
+        bus.Subscribe<RewardedAdCalledSignal>(signal => AdNotes.Add("rewarded " + signal.Placement));
+        bus.Subscribe<RewardedAdCompletedSignal>(signal => AdNotes.Add("completed " + signal.Placement));
+        bus.Subscribe<RewardedSkippedSignal>(signal => AdNotes.Add("skipped " + signal.Placement));
         Host.Tick();
         Host.Await(Resolve<UserDataManager>().LoadUserData());
         Host.Await(Resolve<BlueprintReaderManager>().LoadBlueprint());
@@ -77,6 +82,9 @@ internal sealed class FeatureStage : IDisposable
     /// <summary>Sounds played, by key, and the notes of a test's presenters, in order.</summary>
     public List<string> Timeline { get; } = [];
 
+    /// <summary>Rewarded ads asked for by the ad policy, and how each one ended, by placement.</summary>
+    public List<string> AdNotes { get; } = [];
+
     public RootUICanvas Canvas { get; private set; } = null!;
 
     public IScreenManager Screens => Resolve<IScreenManager>();
@@ -87,8 +95,8 @@ internal sealed class FeatureStage : IDisposable
 
     public OrvelleInventoryDataController Inventory => Resolve<OrvelleInventoryDataController>();
 
-    /// <summary>The AppLovin stand-in's calls, as "Method(arguments)".</summary>
-    public IEnumerable<string> MaxCalls => AppLovinMaxSdk.RecordedCalls.Select(call => call.ToString());
+    /// <summary>The AppLovin stand-in's calls so far, oldest first.</summary>
+    public IReadOnlyList<SdkCall> MaxCalls => AppLovinMaxSdk.RecordedCalls;
 
     public T Resolve<T>() => (T)root.Container!.Resolve(typeof(T))!;
 
