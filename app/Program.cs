@@ -2,6 +2,7 @@ using System.Numerics;
 using App.Demo;
 using Engine;
 using Engine.Raylib;
+using Features;
 using Template;
 using UI;
 
@@ -92,6 +93,12 @@ internal static class Program
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
         OrvelleLoadingScreenViewTemplate.Register();
+        OrvelleGameplayScreenViewTemplate.Register();
+        OrvelleLoseScreenViewTemplate.Register();
+        OrvelleWinScreenViewTemplate.Register();
+        OrvelleLevelSelectScreenViewTemplate.Register();
+        OrvelleLoseOP2ScreenViewTemplate.Register();
+        OrvelleWinOP2ScreenViewTemplate.Register();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
     }

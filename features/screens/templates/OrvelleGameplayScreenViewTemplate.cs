@@ -30,7 +30,10 @@ public static class OrvelleGameplayScreenViewTemplate
         var top = root.Transform;
         var view = root.AddComponent<OrvelleGameplayScreenView>();
         view.btnHome = Button(top, "btnHome", "Home", TopLeft, new Vector2(40f, -50f), SmallButton);
-        view.levelText = Label(top, "levelText", "Level", 72, Top, new Vector2(0f, -60f), new Vector2(440f, 110f));
+        // On a pill, so the label reads over any level.
+        var pill = Panel(top, "LevelPanel", Top, new Vector2(0f, -60f), new Vector2(340f, 110f), PanelColor.WithAlpha(0.9f), 55f);
+        pill.RaycastTarget = false;
+        view.levelText = Label(pill.Transform, "levelText", "Level", 64, Centre, Vector2.Zero, new Vector2(340f, 110f));
         view.currencyView = CoinCounter(top, TopRight, new Vector2(-40f, -60f));
         view.btnReplay = Button(top, "btnReplay", "Replay", BottomLeft, new Vector2(40f, 60f), SmallButton);
         view.btnSkip = AdsButton(top, "btnSkip", "Skip", BottomRight, new Vector2(-40f, 60f), SmallButton);

@@ -69,6 +69,10 @@ public static class OrvelleLevelSelectScreenViewTemplate
         background.Sprite = view.LockedSprite;
         view.LevelButton = cell.SceneObject.AddComponent<Button>();
         view.LevelButton.TargetGraphic = background;
+        // The sprites tell the states apart, so a cell that takes no press is not dimmed as well.
+        var colors = ColorBlock.Default;
+        colors.DisabledColor = Color.White;
+        view.LevelButton.Colors = colors;
         view.LevelText = Label(cell, "LevelText", "", 72, Centre, new Vector2(0f, -6f), new Vector2(CellSize, CellSize - 40f));
         if (view is OrvelleLevelItemWithStarView starred)
         {
