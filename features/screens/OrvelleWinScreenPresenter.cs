@@ -57,7 +57,7 @@ public class OrvelleWinScreenPresenter : OrvelleBaseScreenPresenter<OrvelleWinSc
     {
         var view = View!;
         RequiredField.Of(view.btnAds, view, nameof(view.btnAds)).BindData(AdPlacement);
-        ItemUnlockProgress(screenModel, screenModel.ItemUnlockLastValue, screenModel.ItemUnlockNewValue).Forget();
+        ItemUnlockProgress(screenModel.ItemId, screenModel.ItemUnlockLastValue, screenModel.ItemUnlockNewValue).Forget();
         SoundServices.PlaySoundWin();
         if (view.useLightGlow)
         {
@@ -93,11 +93,11 @@ public class OrvelleWinScreenPresenter : OrvelleBaseScreenPresenter<OrvelleWinSc
 
     // Every part starts from the last value at once; the counts run together once the item's picture is in, and
     // go on to their end whatever happens to the screen meanwhile.
-    private async Task ItemUnlockProgress(OrvelleWinScreenModel model, float lastValue, float newValue)
+    private async Task ItemUnlockProgress(string itemId, float lastValue, float newValue)
     {
         var view = View!;
         // Short of the end the item is under way at once; it is owned only once the fill has reached the end.
-        if (newValue < 1f) InventoryDataController.UpdateStatusItemData(model.ItemId, OrvelleItemData.Status.InProgress);
+        if (newValue < 1f) InventoryDataController.UpdateStatusItemData(itemId, OrvelleItemData.Status.InProgress);
         Text? text = null;
         if (view.useItemUnlockProgressText)
         {
@@ -109,7 +109,7 @@ public class OrvelleWinScreenPresenter : OrvelleBaseScreenPresenter<OrvelleWinSc
         {
             fill = RequiredField.Of(view.imgItemUnlockProgress, view, nameof(view.imgItemUnlockProgress));
             var background = RequiredField.Of(view.imgItemUnlockProgressBackground, view, nameof(view.imgItemUnlockProgressBackground));
-            var imageKey = InventoryDataController.GetItemData(model.ItemId).ItemBlueprintRecord!.ImageAddress;
+            var imageKey = InventoryDataController.GetItemData(itemId).ItemBlueprintRecord!.ImageAddress;
             var sprite = await GameAssets.LoadAssetAsync<Sprite>(imageKey);
             fill.Sprite = sprite;
             background.Sprite = sprite;
