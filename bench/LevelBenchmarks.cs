@@ -91,10 +91,7 @@ public partial class LevelBenchmarks
         builder.RegisterSignalBus();
         builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
         builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
-        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-            builder.Register(record, Lifetime.Singleton).AsSelf();
-        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.RegisterOrvelleLocalData();
         foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint), typeof(MapBlueprint) })
             builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
         builder.RegisterInstance(new BlueprintConfig()).AsSelf();

@@ -75,10 +75,7 @@ public class TemplateUserDataBenchmarks
     /// <summary>Every record, controller and table of the modules, with what the controllers are made with besides their records.</summary>
     internal static void RegisterRecordsAndControllers(ContainerBuilder builder, IHandleUserDataServices store)
     {
-        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-            builder.Register(record, Lifetime.Singleton).AsSelf();
-        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.RegisterOrvelleLocalData();
         builder.RegisterInstance(store);
         foreach (var table in typeof(IGenericBlueprintReader).GetDerivedTypes().Where(type => type.IsClass))
             builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();

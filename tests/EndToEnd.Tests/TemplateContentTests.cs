@@ -1,11 +1,9 @@
 using Template;
-using App;
 using DataTables;
 using Engine;
 using Foundation;
 using Injection;
 using TestSupport;
-using UI;
 
 namespace EndToEnd.Tests;
 
@@ -13,7 +11,7 @@ namespace EndToEnd.Tests;
 [Collection("ProcessStatics")]
 public sealed class TemplateContentTests : IDisposable
 {
-    private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly string ShippedContent = ContentLaunch.Shipped;
 
     private readonly List<IDisposable> owned = [];
 
@@ -84,24 +82,14 @@ public sealed class TemplateContentTests : IDisposable
     {
         for (var i = owned.Count - 1; i >= 0; i--)
             owned[i].Dispose();
-        DIExtensions.CurrentSceneContext = null;
     }
 
     // The framework's root over a content folder, as the game's root scope builds it, plus what a test adds.
     private (HeadlessHost Host, IObjectResolver Root) Launch(string content, Action<ContainerBuilder>? more = null)
     {
-        DIExtensions.CurrentSceneContext = null;
-        SceneDirector.CurrentSceneName = null;
-        var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = content });
-        owned.Add(host);
-        ProgramAssemblies.Use(host);
-        var scope = TestScopes.Root(builder =>
-        {
-            builder.RegisterCorvane(((Component)builder.Owner!).Transform);
-            FrameworkRecords.RegisterSoundSetting(builder);
-            more?.Invoke(builder);
-        }, "ProjectScope");
-        return (host, scope.Container!);
+        var launch = new ContentLaunch(content, more);
+        owned.Add(launch);
+        return (launch.Host, launch.Root);
     }
 
     private string CopyOfShippedContent()

@@ -1,6 +1,5 @@
 using DataTables;
 using Foundation;
-using Foundation.Extensions;
 using Injection;
 using TessaloomStudio.Brisklet.Blueprints;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
@@ -28,11 +27,7 @@ internal static class GameContainer
         builder.DeclareSignal<UserDataLoadedSignal>();
         builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
         builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
-        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-            builder.Register(record, Lifetime.Singleton).AsSelf();
-        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
-        builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+        builder.RegisterOrvelleLocalData();
 
         foreach (var table in (Type[])[typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint),
                      typeof(OrvelleFTUEBlueprint), typeof(OrvelleDailyRewardBlueprint), typeof(MapBlueprint)])

@@ -9,15 +9,16 @@ internal static class Program
     private const double BeepSeconds = 0.25;
     private const double LoopSeconds = 2.0;
 
-    // Every sound the game ships that is made here: file name, length, signal.
+    // Every sound the program ships that is made here: file name, length, signal.
     private static readonly GeneratedSound[] Sounds =
     [
         new("demo_beep.wav", BeepSeconds, Signals.Tone(frequency: 880, seconds: BeepSeconds, attack: 0.015, release: 0.12, gain: 0.5)),
         new("demo_loop.wav", LoopSeconds, Signals.SeamlessChord(seconds: LoopSeconds, frequencies: [220, 330, 440],
             weights: [1.0, 0.6, 0.4], pulseFrequency: 2, gain: 0.35)),
+        .. GameSounds.All,
     ];
 
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         string? outputFolder = args switch
         {

@@ -32,11 +32,16 @@ internal static class WavWriter
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
 
-        for (int n = 0; n < samples; n++)
+        // Each sample depends on its own time only, so blocks of them are worked out side by side.
+        const int Block = 4096;
+        Parallel.For(0, (samples + Block - 1) / Block, block =>
         {
-            double value = Math.Clamp(sound.Signal(n / (double)SampleRate), -1, 1);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + 2 * n)..], (short)Math.Round(value * short.MaxValue));
-        }
+            for (int n = block * Block; n < Math.Min(samples, (block + 1) * Block); n++)
+            {
+                double value = Math.Clamp(sound.Signal(n / (double)SampleRate), -1, 1);
+                BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(44 + 2 * n), (short)Math.Round(value * short.MaxValue));
+            }
+        });
         return file;
     }
 }

@@ -26,7 +26,7 @@ internal static class PngWriter
 
         using (var compressed = new MemoryStream())
         {
-            using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
+            using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
             {
                 var stride = width * 4;
                 for (var y = 0; y < height; y++)

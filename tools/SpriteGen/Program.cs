@@ -24,14 +24,22 @@ internal static class Program
         }
 
         Directory.CreateDirectory(outputFolder);
-        foreach (var sprite in Sprites.All)
+        foreach (var sprite in Sprites.All) Check(sprite);
+        // Sprites are drawn side by side; each file depends on its own drawing only, so the bytes do not depend on the order.
+        var files = new (byte[] Png, string Sidecar)[Sprites.All.Count];
+        Parallel.For(0, files.Length, i =>
         {
-            Check(sprite);
+            var sprite = Sprites.All[i];
             var canvas = new Canvas(sprite.Width, sprite.Height);
             sprite.Draw(canvas);
+            files[i] = (PngWriter.Encode(sprite.Width, sprite.Height, canvas.ToRgbaTopRowFirst()), SidecarWriter.Write(sprite));
+        });
+        for (var i = 0; i < files.Length; i++)
+        {
+            var sprite = Sprites.All[i];
             var png = Path.Combine(outputFolder, sprite.Name + ".png");
-            File.WriteAllBytes(png, PngWriter.Encode(sprite.Width, sprite.Height, canvas.ToRgbaTopRowFirst()));
-            File.WriteAllText(Path.Combine(outputFolder, sprite.Name + ".sprite.json"), SidecarWriter.Write(sprite));
+            File.WriteAllBytes(png, files[i].Png);
+            File.WriteAllText(Path.Combine(outputFolder, sprite.Name + ".sprite.json"), files[i].Sidecar);
             Console.WriteLine($"{png}: {sprite.Width} × {sprite.Height} px, {sprite.Shapes.Count} physics shape(s)");
         }
         return 0;

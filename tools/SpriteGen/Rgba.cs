@@ -18,4 +18,18 @@ internal readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     /// <summary>The same colour with another opacity.</summary>
     public Rgba WithAlpha(float alpha) => this with { A = alpha };
+
+    /// <summary>The same hue lighter, <paramref name="amount"/> of the way to white: highlights.</summary>
+    public Rgba Lighten(float amount) => Mix(new Rgba(1f, 1f, 1f, A), amount);
+
+    /// <summary>The colour <paramref name="amount"/> of the way to <paramref name="other"/>.</summary>
+    public Rgba Mix(Rgba other, float amount) =>
+        new(R + (other.R - R) * amount, G + (other.G - G) * amount, B + (other.B - B) * amount, A + (other.A - A) * amount);
+
+    /// <summary>The colour <paramref name="amount"/> of the way to its own grey: duller, as a fake or a background is.</summary>
+    public Rgba Dull(float amount)
+    {
+        var grey = 0.3f * R + 0.59f * G + 0.11f * B;
+        return Mix(new Rgba(grey, grey, grey, A), amount);
+    }
 }

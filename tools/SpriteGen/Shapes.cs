@@ -48,6 +48,37 @@ internal static class Shapes
         return points;
     }
 
+    /// <summary>An open arc of a circle from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (counter-clockwise when increasing), as a line to stroke.</summary>
+    public static Vector2[] Arc(float cx, float cy, float radius, float fromDegrees, float toDegrees, int segments = 12)
+    {
+        var points = new Vector2[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var angle = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * Math.PI / 180;
+            points[i] = new Vector2(cx + radius * (float)Math.Cos(angle), cy + radius * (float)Math.Sin(angle));
+        }
+        return points;
+    }
+
+    /// <summary>A smooth curve through the points (Catmull-Rom), <paramref name="steps"/> pieces between each two; closed back to the first when asked.</summary>
+    public static Vector2[] Smooth(IReadOnlyList<Vector2> through, int steps = 6, bool closed = false)
+    {
+        var n = through.Count;
+        Vector2 At(int i) => closed ? through[((i % n) + n) % n] : through[Math.Clamp(i, 0, n - 1)];
+        var points = new List<Vector2>();
+        var spans = closed ? n : n - 1;
+        for (var i = 0; i < spans; i++)
+        {
+            for (var k = 0; k < steps; k++)
+            {
+                var t = k / (float)steps;
+                points.Add(CatmullRom(At(i - 1), At(i), At(i + 1), At(i + 2), t));
+            }
+        }
+        if (!closed) points.Add(through[n - 1]);
+        return points.ToArray();
+    }
+
     /// <summary>The points given as (x, y) pairs.</summary>
     public static Vector2[] Polygon(params float[] xy)
     {
@@ -74,6 +105,13 @@ internal static class Shapes
             turning += Math.Atan2(cross, Vector2.Dot(a, b));
         }
         return Math.Abs(turning - 2 * Math.PI) < 1e-3;
+    }
+
+    private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3);
     }
 
     private static void Corner(List<Vector2> points, Vector2 centre, float radius, double startDegrees, int segments)

@@ -13,16 +13,22 @@ internal static class LevelContent
     /// </summary>
     public static string Shipped { get; } = Path.Combine(RepositoryRoot(), "app", "content");
 
-    /// <summary>A folder with every shipped sprite and the given level files, each under its key and its conventional file.</summary>
+    /// <summary>
+    /// A folder with the given level files, each under its key and its conventional file, and the shipped
+    /// sprites they name (a level names a sprite by its key, as a JSON string).
+    /// </summary>
     public static ContentFolder With(params (string Key, string Json)[] levels)
     {
         var folder = new ContentFolder();
         var assets = new JObject();
-        foreach (var file in Directory.GetFiles(Path.Combine(Shipped, "Sprites")).Order(StringComparer.Ordinal))
+        foreach (var png in Directory.GetFiles(Path.Combine(Shipped, "Sprites"), "*.png").Order(StringComparer.Ordinal))
         {
-            var name = Path.GetFileName(file);
-            folder.Write("Sprites/" + name, File.ReadAllBytes(file));
-            if (name.EndsWith(".png", StringComparison.Ordinal)) assets[Path.GetFileNameWithoutExtension(name)] = "Sprites/" + name;
+            var key = Path.GetFileNameWithoutExtension(png);
+            if (!levels.Any(level => level.Json.Contains($"\"{key}\"", StringComparison.Ordinal))) continue;
+            var sidecar = Path.ChangeExtension(png, ".sprite.json");
+            folder.Write($"Sprites/{key}.png", File.ReadAllBytes(png));
+            if (File.Exists(sidecar)) folder.Write($"Sprites/{key}.sprite.json", File.ReadAllBytes(sidecar));
+            assets[key] = $"Sprites/{key}.png";
         }
         foreach (var (key, json) in levels)
         {

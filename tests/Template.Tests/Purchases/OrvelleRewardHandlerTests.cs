@@ -10,30 +10,30 @@ public sealed class OrvelleRewardHandlerTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private sealed class OtherRemoveAds() : RecordingRewardExecutor("remove_ads");
+    private sealed class OtherRemoveAds<TTag>() : RecordingRewardExecutor<TTag>("remove_ads");
 
     [Fact]
     public void TwoExecutorsOfOneRewardIdFailTheHandlersConstructionNamingTheIdAndBoth()
     {
         using var rig = new ControllerRig(data, install: builder =>
         {
-            builder.RegisterInstance<IOrvelleRewardExecutor>(new RecordingRewardExecutor("gift"));
-            builder.RegisterInstance<IOrvelleRewardExecutor>(new RecordingRewardExecutor("remove_ads"));
-            builder.RegisterInstance<IOrvelleRewardExecutor>(new OtherRemoveAds());
+            builder.RegisterInstance<IOrvelleRewardExecutor>(new RecordingRewardExecutor<object>("gift"));
+            builder.RegisterInstance<IOrvelleRewardExecutor>(new RecordingRewardExecutor<object>("remove_ads"));
+            builder.RegisterInstance<IOrvelleRewardExecutor>(new OtherRemoveAds<object>());
             builder.Register<OrvelleRewardHandler>(Lifetime.Singleton).AsSelf();
         });
 
         var failure = Assert.ThrowsAny<Exception>(() => rig.Resolve<OrvelleRewardHandler>());
 
         var message = string.Join(" | ", Chain(failure).Select(e => e.Message));
-        Assert.Contains("Two reward executors claim the reward id \"remove_ads\": Template.Tests.Purchases.RecordingRewardExecutor and " +
-            "Template.Tests.Purchases.OrvelleRewardHandlerTests+OtherRemoveAds.", message);
+        Assert.Contains($"Two reward executors claim the reward id \"remove_ads\": {typeof(RecordingRewardExecutor<object>).FullName} and " +
+            $"{typeof(OtherRemoveAds<object>).FullName}.", message);
     }
 
     [Fact]
     public void AnIdWithoutAnExecutorGoesToTheInventoryAndOneWithAnExecutorNeverDoes()
     {
-        var gift = new RecordingRewardExecutor("Gem");
+        var gift = new RecordingRewardExecutor<object>("Gem");
         using var rig = new ControllerRig(data, install: builder =>
         {
             builder.RegisterInstance<IOrvelleRewardExecutor>(gift);

@@ -43,7 +43,7 @@ internal sealed class PurchaseRig : IDisposable
 
     public ControllerRig Controllers { get; }
 
-    public RecordingRewardExecutor RemoveAds { get; } = new("remove_ads");
+    public RecordingRewardExecutor<object> RemoveAds { get; } = new("remove_ads");
 
     public List<string> Timeline => Controllers.Timeline;
 

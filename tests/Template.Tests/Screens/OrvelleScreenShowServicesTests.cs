@@ -8,7 +8,8 @@ public sealed class OrvelleScreenShowServicesTests : IDisposable
     private readonly TestBus bus = new();
     private readonly List<string> ran = [];
 
-    private sealed class Hook(Type presenter, string name, List<string> ran, bool throws = false) : IOrvelleScreenShow
+    // Open generic, so the template registration's scan for screen hooks never takes it.
+    private sealed class Hook<TTag>(Type presenter, string name, List<string> ran, bool throws = false) : IOrvelleScreenShow
     {
         public Type ScreenPresenter => presenter;
 
@@ -46,8 +47,8 @@ public sealed class OrvelleScreenShowServicesTests : IDisposable
     [InlineData(typeof(Collection.ShopScreenPresenter))]
     public void EveryHookOfTheShownShortNameRunsWhateverItsNamespace(Type shown)
     {
-        Start(new Hook(typeof(Shop.ShopScreenPresenter), "shop", ran), new Hook(typeof(Collection.HomeScreenPresenter), "home", ran),
-            new Hook(typeof(Collection.ShopScreenPresenter), "collection shop", ran));
+        Start(new Hook<object>(typeof(Shop.ShopScreenPresenter), "shop", ran), new Hook<object>(typeof(Collection.HomeScreenPresenter), "home", ran),
+            new Hook<object>(typeof(Collection.ShopScreenPresenter), "collection shop", ran));
 
         Show(shown);
 
@@ -57,7 +58,7 @@ public sealed class OrvelleScreenShowServicesTests : IDisposable
     [Fact]
     public void AThrowingHookEndsThePassAndReachesTheSignalsCaller()
     {
-        Start(new Hook(typeof(Shop.ShopScreenPresenter), "first", ran, throws: true), new Hook(typeof(Shop.ShopScreenPresenter), "second", ran));
+        Start(new Hook<object>(typeof(Shop.ShopScreenPresenter), "first", ran, throws: true), new Hook<object>(typeof(Shop.ShopScreenPresenter), "second", ran));
 
         var error = Assert.Throws<InvalidOperationException>(() => Show(typeof(Shop.ShopScreenPresenter)));
 

@@ -1,7 +1,6 @@
 using Template;
 using Engine;
 using Foundation;
-using Foundation.Extensions;
 using Injection;
 using TestSupport;
 
@@ -53,11 +52,7 @@ internal sealed class UserDataRig : IDisposable
             builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
         else
             builder.Register(resolver => store(resolver.Resolve<ILogService>()), Lifetime.Singleton);
-        foreach (var record in ReflectionUtils.GetAllDerivedTypes<ILocalData>())
-            builder.Register(record, Lifetime.Singleton).AsSelf();
-        foreach (var controller in ReflectionUtils.GetAllDerivedTypes<IOrvelleControllerData>())
-            builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
-        builder.Register<UserDataManager>(Lifetime.Singleton).AsSelf();
+        builder.RegisterOrvelleLocalData();
         ControllerServices.Register(builder);
     }
 

@@ -1,0 +1,50 @@
+using Engine;
+using Engine.UI;
+using TessaloomStudio.Brisklet.UI.Popup;
+using TessaloomStudio.Brisklet.UI.Screen;
+using Template;
+using UI;
+
+namespace TessaloomStudio.Brisklet.UI;
+
+/// <summary>
+/// The view templates of the game's screens and popups, built in code and registered under their asset keys (each
+/// the view's class name). The home copies the template's simple home; the others are still bare: a view that
+/// fades in and out and shows nothing.
+/// </summary>
+public static class GameViewTemplates
+{
+    public const string HomeSimpleScreenViewKey = "HomeSimpleScreenView";
+
+    /// <summary>Registers every builder in the current host's keyed assets.</summary>
+    public static void Register()
+    {
+        KeyedAssets.RegisterBuilder(HomeSimpleScreenViewKey, () => OrvelleHomeSimpleScreenViewTemplate.Build<OrvelleHomeSimpleScreenView>(HomeSimpleScreenViewKey));
+
+        KeyedAssets.RegisterBuilder(nameof(HomeScreenView), () => OrvelleHomeSimpleScreenViewTemplate.Build<HomeScreenView>(nameof(HomeScreenView)));
+        RegisterBare<LevelSelectScreenView>();
+        RegisterBare<SettingPopupView>();
+
+        RegisterBare<GameplayScreenView>();
+        RegisterBare<WinScreenView>();
+        RegisterBare<LoseScreenView>();
+
+        RegisterBare<TransitionLoadingScreenView>();
+        RegisterBare<NoInternetPopupView>();
+        RegisterBare<UnlockItemPopupView>();
+        RegisterBare<ShopScreenView>();
+    }
+
+    private static void RegisterBare<TView>() where TView : BaseView, new()
+    {
+        var key = typeof(TView).Name;
+        KeyedAssets.RegisterBuilder(key, () =>
+        {
+            var root = SceneObject.CreateTemplate(key);
+            OrvelleViewKit.Stretch(root);
+            OrvelleViewKit.FadeTransition(root, root.AddComponent<CanvasGroup>());
+            root.AddComponent<TView>();
+            return root;
+        });
+    }
+}
