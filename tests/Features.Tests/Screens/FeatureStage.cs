@@ -32,10 +32,9 @@ internal sealed class FeatureStage : IDisposable
         """;
 
     private readonly TestRootScope root;
-    private readonly ClipFiles clips = new();
     private readonly ContentFolder? content;
 
-    /// <param name="editContent">Changes a copy of the shipped content (its folder given) before the host reads it.</param>
+    /// <param name="editContent">Changes a copy of the shipped content without its sprites (its folder given) before the host reads it.</param>
     public FeatureStage(string rewardedOutcome = "complete", double loadSeconds = 0.1, Action<ContainerBuilder>? install = null, Action<string>? editContent = null)
     {
         TestModules.Use();
@@ -47,15 +46,25 @@ internal sealed class FeatureStage : IDisposable
         {
             var shipped = Path.Combine(AppContext.BaseDirectory, "content");
             content = new ContentFolder();
+            // The sprites stay out: these screens draw their own, and copying them would slow every such test.
             foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-                content.Write(Path.GetRelativePath(shipped, file), File.ReadAllBytes(file));
+            {
+                var relative = Path.GetRelativePath(shipped, file);
+                if (!relative.StartsWith("Sprites", StringComparison.Ordinal)) content.Write(relative, File.ReadAllBytes(file));
+            }
             editContent(content.Root);
             contentRoot = content.Root;
         }
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenSize = new Vector2(540f, 960f), ContentRoot = contentRoot });
         File.WriteAllText(Path.Combine(Host.DataPath, StandInSettings.FileName), QuickStandIns.Replace("{{rewarded}}", rewardedOutcome).Replace("{{load}}", loadSeconds.ToString(CultureInfo.InvariantCulture)));
         RegisterViews();
-        RegisterAudio();
+        // The pooled source the audio service plays through; the program registers its own.
+        KeyedAssets.RegisterBuilder(AudioService.AudioSourceKey, () =>
+        {
+            var template = SceneObject.CreateTemplate(AudioService.AudioSourceKey);
+            template.AddComponent<AudioSource>();
+            return template;
+        });
         root = TestScopes.Root(builder =>
         {
             var rootTransform = ((Component)builder.Owner!).Transform;
@@ -134,7 +143,6 @@ internal sealed class FeatureStage : IDisposable
         SceneDirector.CurrentSceneName = null;
         DIExtensions.CurrentSceneContext = null;
         Host.Dispose();
-        clips.Dispose();
         content?.Dispose();
     }
 
@@ -150,19 +158,6 @@ internal sealed class FeatureStage : IDisposable
         OrvelleLevelSelectScreenViewTemplate.Register();
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
-    }
-
-    // The pooled audio source, and a silent click for the button-experience helper, which plays it through the audio service.
-    private void RegisterAudio()
-    {
-        KeyedAssets.RegisterBuilder(AudioService.AudioSourceKey, () =>
-        {
-            var template = SceneObject.CreateTemplate(AudioService.AudioSourceKey);
-            template.AddComponent<AudioSource>();
-            return template;
-        });
-        var click = clips.Seconds("click", 0.05);
-        KeyedAssets.RegisterBuilder(new OrvelleSoundServices().KeySoundClick, () => click);
     }
 
     // The scene's canvas, its roots set before anything wakes.

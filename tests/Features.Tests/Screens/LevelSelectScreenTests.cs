@@ -13,7 +13,8 @@ public sealed class LevelSelectScreenTests : IDisposable
 {
     private const int ManyLevels = 40;
 
-    private FeatureStage stage = new();
+    // Few enough levels that the grid never scrolls.
+    private FeatureStage stage = WithLevels(6);
 
     [Theory]
     [InlineData(5, 5)]
@@ -148,9 +149,14 @@ public sealed class LevelSelectScreenTests : IDisposable
     private void UseLevels(int count)
     {
         stage.Dispose();
+        stage = WithLevels(count);
+    }
+
+    private static FeatureStage WithLevels(int count)
+    {
         var rows = new StringBuilder("Level,PrefabName,Description,Rewards,AltReward\n");
         for (var level = 1; level <= count; level++) rows.Append(CultureInfo.InvariantCulture, $"{level},Level{level},,,\n");
-        stage = new FeatureStage(editContent: root => File.WriteAllText(Path.Combine(root, "Resources", "BlueprintData", "OrvelleLevel.csv"), rows.ToString()));
+        return new FeatureStage(editContent: root => File.WriteAllText(Path.Combine(root, "Resources", "BlueprintData", "OrvelleLevel.csv"), rows.ToString()));
     }
 
     private void UseCells(bool withStars) =>

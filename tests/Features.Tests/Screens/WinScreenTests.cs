@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Foundation;
 using Template;
 using UI;
 
@@ -9,19 +10,20 @@ namespace Features.Tests.Screens;
 [Collection("ProcessStatics")]
 public sealed class WinScreenTests : IDisposable
 {
-    private const string Item = "Hand_Gold";
-    private const string ItemImage = "hand_gold";
+    // Its row's image is the sprite of the same key.
+    private const string Item = "NinjaHand";
 
     private readonly FeatureStage stage = new();
-    private readonly Sprite itemSprite = OrvelleViewArt.Coin(64);
-
-    public WinScreenTests() => KeyedAssets.RegisterBuilder(ItemImage, () => itemSprite);
 
     [Fact]
     public void AFillToTheEndCountsFromTheLastPercentInHalfASecondAndOwnsTheItemOnlyThen()
     {
         var win = Bind(last: 0.4f, next: 1f);
-        var text = win.View!.txtItemUnlockProgress!;
+        var view = win.View!;
+        var text = view.txtItemUnlockProgress!;
+        Assert.Equal("40%", text.Content);
+        // The counts wait for the item's picture.
+        stage.Host.RunUntil(() => view.imgItemUnlockProgress!.Sprite is not null);
         Assert.Equal("40%", text.Content);
 
         var seen = new List<string>();
@@ -33,7 +35,7 @@ public sealed class WinScreenTests : IDisposable
             Assert.True(++frames < 60, "The item was not owned within a second.");
         }
 
-        // 0.5 s at 60 frames a second, started on the frame after the bind.
+        // 0.5 s at 60 frames a second, from the frame after the picture came in.
         Assert.InRange(frames, 30, 32);
         Assert.Equal("100%", text.Content);
         Assert.DoesNotContain("100%", seen);
@@ -47,9 +49,10 @@ public sealed class WinScreenTests : IDisposable
         var win = Bind(last: 0.2f, next: 0.7f);
 
         Assert.Equal(OrvelleItemData.Status.InProgress, Status());
+        var view = win.View!;
+        stage.Host.RunUntil(() => view.imgItemUnlockProgress!.Sprite is not null);
         stage.Host.RunFor(1);
         Assert.Equal(OrvelleItemData.Status.InProgress, Status());
-        var view = win.View!;
         Assert.Equal("70%", view.txtItemUnlockProgress!.Content);
         Assert.Equal(0.7f, view.imgItemUnlockProgress!.FillAmount, 4);
         Assert.Equal(0.7f, view.sliderItemUnlockProgress!.Value, 4);
@@ -62,6 +65,7 @@ public sealed class WinScreenTests : IDisposable
         var view = win.View!;
         stage.Host.RunUntil(() => view.imgItemUnlockProgress!.Sprite is not null);
 
+        var itemSprite = stage.Host.Await(stage.Resolve<IGameAssets>().LoadAssetAsync<Sprite>(Item).Task);
         Assert.Same(itemSprite, view.imgItemUnlockProgress!.Sprite);
         Assert.Same(itemSprite, view.imgItemUnlockProgressBackground!.Sprite);
         Assert.Equal(0.25f, view.imgItemUnlockProgress.FillAmount, 4);
