@@ -1,8 +1,9 @@
 using System.Numerics;
-using App.Demo;
+using App.Scenes;
 using Engine;
 using Engine.Raylib;
 using Features;
+using TessaloomStudio.Brisklet.UI;
 using Template;
 using UI;
 
@@ -81,8 +82,8 @@ internal static class Program
         return 0;
     }
 
-    // What both runs share: the module list, the assets built in code, and the first scene.
-    private static void Start(EngineHost host)
+    // What both runs share: the module list, the assets built in code, the scenes, the root scope and the first scene.
+    internal static void Start(EngineHost host)
     {
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
@@ -99,7 +100,10 @@ internal static class Program
         OrvelleLevelSelectScreenViewTemplate.Register();
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
-        DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.Name);
+        GameViewTemplates.Register();
+        LoadingScene.Register();
+        MainScene.Register();
+        GameRoot.Create();
+        SceneManager.LoadScene(LoadingScene.Name);
     }
 }

@@ -1,27 +1,20 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
-using DataTables;
 using Engine;
 using Foundation;
-using Foundation.Extensions;
 using Injection;
 using Newtonsoft.Json.Linq;
-using TessaloomStudio.Brisklet.Blueprints;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
-using TessaloomStudio.Brisklet.Gameplay.Helper;
-using TessaloomStudio.Brisklet.Models;
 using Template;
-using UI;
 
 namespace Bench;
 
 /// <summary>
-/// The largest shipped level (by file size) through the level generator: generating it with its template
-/// already loaded and checked (the previous copy destroyed, the new one made, woken, and started by one frame),
-/// and a cold load of its file (read, parse, build the template with its sprites, check it) after the cache let
-/// it go and one frame tore the old template down.
+/// The largest shipped level (by file size) through the level generator, in the game's main scene: generating it
+/// with its template already loaded and checked (the previous copy destroyed, the new one made, woken, and started
+/// by one frame), and a cold load of its file (read, parse, build the template with its sprites, check it) after
+/// the cache let it go and one frame tore the old template down.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -37,13 +30,8 @@ public partial class LevelBenchmarks
     public void Setup()
     {
         var content = Path.Combine(RepositoryRoot(), "app", "content");
-        Assembly[] modules = [typeof(LogService).Assembly, typeof(BlueprintConfig).Assembly, typeof(BaseView).Assembly, typeof(Services.IRemoteConfig).Assembly,
-            typeof(UserDataManager).Assembly, typeof(UserLocalData).Assembly, Assembly.Load(new AssemblyName("Features"))];
-        ProgramTypes.SetModules(modules);
-        host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = content });
-        ComponentRegistry.Current.RegisterModules(modules);
-        LayerCollisionMatrix.Apply();
-        scope = ContainerScope.CreateRoot(Register);
+        host = BenchGame.Start(content);
+        scope = BenchGame.Root;
         generator = scope.Resolve<GenerateLevelSystem>();
         gameAssets = scope.Resolve<IGameAssets>();
 
@@ -57,11 +45,7 @@ public partial class LevelBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        scope.Dispose();
-        host.Dispose();
-    }
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public SceneObject GenerateLargestLevelWithItsTemplateLoaded()
@@ -82,28 +66,6 @@ public partial class LevelBenchmarks
         var template = gameAssets.ForceLoadAsset<SceneObject>(key)!;
         LevelValidator.Check(key, template);
         return template;
-    }
-
-    private static void Register(ContainerBuilder builder)
-    {
-        builder.Register<ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
-        builder.Register<ContainerAdapter>(Lifetime.Scoped).AsImplementedInterfaces();
-        builder.RegisterSignalBus();
-        builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.RegisterOrvelleLocalData();
-        foreach (var table in new[] { typeof(OrvelleCurrencyBlueprint), typeof(OrvelleItemBlueprint), typeof(OrvelleShopBlueprint), typeof(OrvelleLevelBlueprint), typeof(MapBlueprint) })
-            builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
-        builder.RegisterInstance(new BlueprintConfig()).AsSelf();
-        builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();
-        builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();
-        builder.Register<BlueprintReaderManager>(Lifetime.Singleton).AsSelf();
-        builder.Register<AudioService>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
-        builder.RegisterScreenManager();
-        builder.Register<OrvelleFlyingAnimationController>(Lifetime.Singleton).AsSelf();
-        builder.Register<GenerateLevelSystem>(Lifetime.Singleton).AsSelf();
     }
 
     // The number of the catalog's "Level<N>" whose file is the largest.

@@ -418,6 +418,7 @@ internal sealed class PhysicsWorld2D
                 ApplyGravity(h);
                 Native.Step(h);
                 HoldFrozenAxes(capture: false);
+                RecordStepPositions();
             }
             WriteBack();
             Contacts.RunOverlapPass();
@@ -489,6 +490,13 @@ internal sealed class PhysicsWorld2D
             if (freezeY) p.Y = held.Y;
             native.SetTransform(ref p, native.Rotation);
         }
+    }
+
+    private void RecordStepPositions()
+    {
+        var frame = Host.Time.FrameCount;
+        foreach (var body in bodies)
+            if (body.Rigidbody is { } rb && body.IsSimulated) rb.RecordStepPosition(frame, body.Native.Position.ToNumerics());
     }
 
     /// <summary>Dynamic bodies and kinematic bodies moved by velocity write their pose to their transforms.</summary>

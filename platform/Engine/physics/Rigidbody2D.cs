@@ -20,6 +20,8 @@ public sealed class Rigidbody2D : Component
 
     private Vector2 velocity;
     private float angularVelocity;
+    private readonly List<Vector2> stepPositions = new();
+    private int stepFrame = -1;
 
     internal PhysicsBody? Body;
 
@@ -151,6 +153,23 @@ public sealed class Rigidbody2D : Component
             simulated = value;
             Body?.World.SetSimulated(this);
         }
+    }
+
+    /// <summary>
+    /// Where the body stood after each library step of this frame's fixed phase, sub-steps included, oldest
+    /// first; empty in a frame without a fixed step. A fast body's path between two frames, for tests that must
+    /// not miss what it passed.
+    /// </summary>
+    public IReadOnlyList<Vector2> StepPositions => Owner is { } owner && owner.Host.Time.FrameCount == stepFrame ? stepPositions : [];
+
+    internal void RecordStepPosition(int frame, Vector2 position)
+    {
+        if (frame != stepFrame)
+        {
+            stepPositions.Clear();
+            stepFrame = frame;
+        }
+        stepPositions.Add(position);
     }
 
     internal bool FrozenInPlace => (constraints & RigidbodyConstraints2D.FreezeAll) == RigidbodyConstraints2D.FreezeAll;

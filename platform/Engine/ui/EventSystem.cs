@@ -21,9 +21,18 @@ public sealed class EventSystem : Behaviour
     public bool IsPointerOverUI() => pointerOverUI && IsActiveAndEnabled;
 
     /// <summary>The topmost raycast target under a screen point (pixels from the bottom-left), as the pointer events find it; null when none.</summary>
-    public Graphic? Raycast(System.Numerics.Vector2 screenPoint)
+    public Graphic? Raycast(System.Numerics.Vector2 screenPoint) => RaycastOn(SceneObject.Host, screenPoint);
+
+    /// <summary>
+    /// True when a raycast target of the current host's canvases lies under a screen point (pixels from the
+    /// bottom-left), found as the pointer events find it, whether or not an event system is on: the game's own
+    /// input can leave alone a press on a button even while UI events are switched off.
+    /// </summary>
+    public static bool IsScreenPointOverUI(System.Numerics.Vector2 screenPoint) => RaycastOn(EngineHost.Current, screenPoint) is not null;
+
+    private static Graphic? RaycastOn(EngineHost host, System.Numerics.Vector2 screenPoint)
     {
-        var ui = UISystem.Of(SceneObject.Host);
+        var ui = UISystem.Of(host);
         ui.Refresh();
         return ui.Raycast(screenPoint);
     }

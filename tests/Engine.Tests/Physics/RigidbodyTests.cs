@@ -186,6 +186,25 @@ public class RigidbodyTests
         Assert.Contains("'item' already has a Rigidbody2D", error.Message);
     }
 
+    [Fact]
+    public void StepPositionsListEverySubStepOfTheFrameAndNothingInAFrameWithoutAStep()
+    {
+        using var host = Hosts.Headless(0.01f);
+        var box = Box("box", Vector2.Zero, new(0.5f, 0.5f));
+        var body = box.Body(RigidbodyType2D.Dynamic);
+        body.Velocity = new Vector2(300, 0);
+        host.Tick();
+        Assert.Empty(body.StepPositions);
+        Assert.Equal(0f, box.Transform.Position.X);
+
+        // 6 units in one 0.02 s step: four sub-steps of 1.5.
+        host.Tick();
+        Assert.Equal([1.5f, 3f, 4.5f, 6f], body.StepPositions.Select(p => MathF.Round(p.X, 3)));
+        Assert.All(body.StepPositions, p => Assert.Equal(0f, p.Y));
+        host.Tick();
+        Assert.Empty(body.StepPositions);
+    }
+
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-4f;

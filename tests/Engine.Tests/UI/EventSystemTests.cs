@@ -133,6 +133,25 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void ScreenPointOverUIFindsRaycastTargetsWhetherOrNotAnEventSystemIsOn()
+    {
+        using var host = Host();
+        TwoTargets(new List<string>(), drags: false);
+        var events = EventSystem.Current!;
+        Assert.True(EventSystem.IsScreenPointOverUI(OnA));
+        Assert.False(EventSystem.IsScreenPointOverUI(Outside));
+
+        events.Enabled = false;
+        Assert.Null(EventSystem.Current);
+        Assert.True(EventSystem.IsScreenPointOverUI(OnB));
+        Assert.False(EventSystem.IsScreenPointOverUI(Outside));
+
+        EngineObject.Destroy(events.SceneObject);
+        host.Tick();
+        Assert.True(EventSystem.IsScreenPointOverUI(OnA));
+    }
+
+    [Fact]
     public void WithTheEventSystemOffNothingArrivesAndThePointerStillReachesTheGame()
     {
         using var host = Host();

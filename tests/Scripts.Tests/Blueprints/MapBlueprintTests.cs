@@ -37,7 +37,7 @@ public sealed class MapBlueprintTests
     }
 
     [Fact]
-    public void TheShippedTablesReadCleanlyAtLaunchWithNoRows()
+    public void TheShippedTablesReadCleanlyAtLaunchAndEachMapRowNamesItsLevelAndPictures()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = LevelContent.Shipped });
         var map = new MapBlueprint();
@@ -48,7 +48,13 @@ public sealed class MapBlueprintTests
 
         Assert.True(rig.Manager.IsLoadedCleanly(typeof(MapBlueprint)));
         Assert.True(rig.Manager.IsLoadedCleanly(typeof(BriskletTemplateRemoteConfigBlueprint)));
-        Assert.Empty(map);
+        Assert.NotEmpty(map);
+        var keys = ((Newtonsoft.Json.Linq.JObject)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(LevelContent.Shipped, "catalog.json")))["assets"]!)
+            .Properties().Select(p => p.Name).ToHashSet();
+        Assert.Equal(Enumerable.Range(1, map.Count), map.Keys.Order());
+        foreach (var row in map.Values)
+            Assert.All((string[])["Level" + row.Map, row.LevelImages, row.LevelWin1Image, row.LevelLose1Image, row.LevelLose2Image],
+                key => Assert.True(keys.Contains(key), $"Map row {row.Map} names '{key}', which the catalog lacks."));
         Assert.DoesNotContain(host.ConsoleLines, line => line.Level >= ConsoleLevel.Error || line.Message.Contains("Unable to load", StringComparison.Ordinal));
     }
 

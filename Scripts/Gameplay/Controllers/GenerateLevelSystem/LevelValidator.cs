@@ -49,7 +49,9 @@ public static class LevelValidator
         ArgumentNullException.ThrowIfNull(template);
         var problems = new List<LevelProblem>();
         var root = template.Transform;
-        Visit(root, root.WorldToLocalMatrix * Matrix4x4.CreateScale(root.LocalScale), problems);
+        var rootToSpawn = root.WorldToLocalMatrix * Matrix4x4.CreateScale(root.LocalScale);
+        Visit(root, rootToSpawn, problems);
+        ThiefRules.CheckLevel(template, rootToSpawn, problems);
         return problems;
     }
 
@@ -86,6 +88,7 @@ public static class LevelValidator
             CheckShapes(collider, layer, toSpawn, problems);
         }
         CheckLevelComponents(obj, layer, problems);
+        ThiefRules.CheckObject(obj, toSpawn, problems);
     }
 
     // What the level's own components need of their object; the layer rules above hold as well.

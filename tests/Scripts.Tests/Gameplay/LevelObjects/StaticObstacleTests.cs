@@ -9,7 +9,7 @@ namespace Scripts.Tests.Gameplay.LevelObjects;
 public sealed class StaticObstacleTests
 {
     // A gate turned a quarter turn and stretched, with a laser it switches off and the sensor that does it, and
-    // a plain wall of two paths.
+    // a plain wall of two paths: no playable level, so it is put in place without the level rules.
     private const string Level = """
         {
           "name": "Level1",
@@ -44,7 +44,7 @@ public sealed class StaticObstacleTests
     public void TheCornersAreTheWorldPointsOfEveryPathInOrder()
     {
         using var rig = new GeneratorRig(("Level1", Level));
-        var gate = Obstacle(rig.Spawn(), "Gate");
+        var gate = Obstacle(rig.Instantiate("Level1"), "Gate");
 
         // Scaled by (2, 1), turned a quarter turn anticlockwise, then moved to (1, -2): (x, y) is at (1 - y, 2x - 2).
         Vector2[] expected = [new(1, -2), new(1, 0), new(0, 0), new(0, -2), new(1, 0), new(1, 4), new(0, 4), new(0, 0)];
@@ -60,7 +60,7 @@ public sealed class StaticObstacleTests
     public void TheCentreOfMassIsTheAreaWeightedCentroidPlusTheWorldPosition()
     {
         using var rig = new GeneratorRig(("Level1", Level));
-        var wall = Obstacle(rig.Spawn(), "Wall");
+        var wall = Obstacle(rig.Instantiate("Level1"), "Wall");
 
         // A unit square at (0.5, 0.5) and a 2 x 1 block at (2, 0.5): (1.5, 0.5) together, at (-2, 3).
         Assert.Equal(-0.5f, wall.CenterOfMass.X, 4);
@@ -71,7 +71,7 @@ public sealed class StaticObstacleTests
     public void WakingFreezesTheBodyAndTakesTheSceneObjectsInstanceId()
     {
         using var rig = new GeneratorRig(("Level1", Level));
-        var wall = Obstacle(rig.Spawn(), "Wall");
+        var wall = Obstacle(rig.Instantiate("Level1"), "Wall");
 
         Assert.Equal(RigidbodyConstraints2D.FreezeAll, wall.GetComponent<Rigidbody2D>()!.Constraints);
         Assert.Equal(wall.SceneObject.InstanceId, wall.InstanceId);
@@ -82,7 +82,7 @@ public sealed class StaticObstacleTests
     public void AnObstacleWithoutPartsNeverReacts()
     {
         using var rig = new GeneratorRig(("Level1", Level));
-        var wall = Obstacle(rig.Spawn(), "Wall");
+        var wall = Obstacle(rig.Instantiate("Level1"), "Wall");
 
         rig.SignalBus.Fire(new TurnOffObjectSignal([wall.InstanceId]));
 
@@ -94,7 +94,7 @@ public sealed class StaticObstacleTests
     public void PartsGoOffWhileTheObstacleIsListedAndBackOnWithTheFirstListWithoutIt()
     {
         using var rig = new GeneratorRig(("Level1", Level));
-        var level = rig.Spawn();
+        var level = rig.Instantiate("Level1");
         var gate = Obstacle(level, "Gate");
         var laser = level.Transform.Find("Laser")!.SceneObject;
         var beam = laser.GetComponent<BoxCollider2D>()!;
@@ -125,9 +125,10 @@ public sealed class StaticObstacleTests
     public void ClearingTheLevelEndsTheSubscriptionQuietly()
     {
         using var rig = new GeneratorRig(("Level1", Level));
-        var gate = Obstacle(rig.Spawn(), "Gate").InstanceId;
+        var level = rig.Instantiate("Level1");
+        var gate = Obstacle(level, "Gate").InstanceId;
 
-        rig.Generator.ClearCurrentMap();
+        EngineObject.Destroy(level);
         rig.Host.Tick();
         // A listener left behind would switch the destroyed laser and throw.
         rig.SignalBus.Fire(new TurnOffObjectSignal([gate]));

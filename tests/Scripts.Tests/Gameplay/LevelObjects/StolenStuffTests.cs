@@ -30,7 +30,8 @@ public sealed class StolenStuffTests
         .Replace("@picture", """{ "type": "SpriteRenderer", "fields": { "sprite": "Wallet" } }""", StringComparison.Ordinal);
 
     private static string[] Remaining(GeneratorRig rig) =>
-        rig.Generator.CurrentMap!.Transform.Children.Where(c => !c.SceneObject.IsDestroyed).Select(c => c.SceneObject.Name).ToArray();
+        rig.Generator.CurrentMap!.Transform.Children.Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.GetComponent<Item>() is not null)
+            .Select(c => c.SceneObject.Name).ToArray();
 
     [Theory]
     [InlineData(true, true, new[] { "NotPull" })]
