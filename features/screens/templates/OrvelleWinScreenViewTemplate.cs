@@ -19,7 +19,7 @@ public static class OrvelleWinScreenViewTemplate
     private static readonly Vector2 ItemSize = new(340f, 340f);
     private static readonly Color GlowColor = new(1f, 0.84f, 0.4f, 0.85f);
     private static readonly Color StarOnColor = new(1f, 0.79f, 0.2f);
-    private static readonly Color ItemShadow = new(0.3f, 0.34f, 0.45f, 0.6f);
+    private static readonly Color ItemShadow = new(1f, 1f, 1f, 0.3f);
 
     /// <summary>Registers the template's builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
     public static void Register() => KeyedAssets.RegisterBuilder(AssetKey, Build);
@@ -36,6 +36,8 @@ public static class OrvelleWinScreenViewTemplate
         view.starRateView = Stars(top);
         view.useLightGlow = true;
         view.imgLightGlow = Picture(top, "imgLightGlow", ItemPosition, new Vector2(720f, 720f), OrvelleViewArt.Glow(256), GlowColor);
+        // A light plate, so that dark items read on the dark backdrop.
+        Panel(top, "ItemPlate", Centre, ItemPosition, new Vector2(400f, 400f), TextColor.WithAlpha(0.22f), 200f).RaycastTarget = false;
         view.useItemUnlockProgressImage = true;
         view.imgItemUnlockProgressBackground = Picture(top, "imgItemUnlockProgressBackground", ItemPosition, ItemSize, null, ItemShadow);
         view.imgItemUnlockProgress = Picture(top, "imgItemUnlockProgress", ItemPosition, ItemSize, null, Color.White);
