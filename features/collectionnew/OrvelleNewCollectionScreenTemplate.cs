@@ -43,9 +43,9 @@ public static class OrvelleNewCollectionScreenTemplate
             new Vector2(1000f, 1290f), BuildCell());
 
         view.BtnUnlockRandom = Button(top, "btnUnlockRandom", "Random item", Bottom, new Vector2(-250f, 90f), new Vector2(460f, 150f), primary: true);
-        AdMark(view.BtnUnlockRandom);
+        AdTag(view.BtnUnlockRandom);
         (view.BtnAddMoreCoin, _) = CoinPriceButton(top, "btnAddMoreCoin", "Amount", Bottom, new Vector2(250f, 90f), new Vector2(460f, 150f), "+500", primary: false);
-        AdMark(view.BtnAddMoreCoin);
+        AdTag(view.BtnAddMoreCoin);
         return root;
     }
 
@@ -101,8 +101,4 @@ public static class OrvelleNewCollectionScreenTemplate
         view.txtTittle = Label(tab, "txtTittle", "", 40, new Vector2(1f, 0.5f), new Vector2(-14f, 6f), new Vector2(150f, 90f));
         return tab;
     }
-
-    // The small play mark of a button that shows a rewarded ad.
-    private static void AdMark(Button button) =>
-        Label(button.Transform, "Ad", "AD", 32, TopRight, new Vector2(-14f, -12f), new Vector2(70f, 44f)).Color = TextColor.WithAlpha(0.8f);
 }

@@ -28,7 +28,11 @@ internal sealed class FeatureRig : IDisposable
     public const string MainScene = "1.MainScene";
     public const string Placement = "Collection";
 
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "shipped");
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // What the launch reads of the shipped content: the font, the settings assets, the template's tables, the click.
+    private static readonly string[] ShippedFiles =
+        ["Fonts/DejaVuSans.ttf", "Resources/GameConfigs/*.json", "Resources/BlueprintData/Orvelle*.csv", "Resources/Audio/click_button.wav"];
 
     private readonly ContentFolder content = new();
     private readonly TestRootScope root;
@@ -36,7 +40,7 @@ internal sealed class FeatureRig : IDisposable
     public FeatureRig(Action<FeatureTables>? tables = null, float frameDelta = 0.1f, Action<ContainerBuilder>? install = null, bool adsByAppLovin = false)
     {
         TestModules.Use();
-        foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+        foreach (var file in ShippedFiles.SelectMany(pattern => Directory.EnumerateFiles(Path.Combine(Shipped, Path.GetDirectoryName(pattern)!), Path.GetFileName(pattern))))
             content.Write(Path.GetRelativePath(Shipped, file), File.ReadAllBytes(file));
         content.Write("catalog.json", """{ "assets": { "click_button": "Resources/Audio/click_button.wav" }, "scenes": {} }""");
         var fixture = new FeatureTables();

@@ -23,11 +23,34 @@ public static class OrvelleViewArt
     private static readonly Color GiftRibbon = new(1f, 0.82f, 0.3f);
 
     /// <summary>A white rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with corners of <paramref name="radius"/> pixels.</summary>
-    public static Sprite RoundedRect(int width, int height, float radius)
+    public static Sprite RoundedRect(int width, int height, float radius) => RoundedRect(width, height, radius, Color.White);
+
+    /// <summary>The rounded rectangle painted in <paramref name="color"/>, for images whose sprite changes while their tint stays.</summary>
+    public static Sprite RoundedRect(int width, int height, float radius, Color color)
     {
         var half = new Vector2(width, height) / 2f;
-        return Paint(width, height, $"rounded r{radius}", p => White(Box(p * new Vector2(width, height), half, half, radius)));
+        return Paint(width, height, $"rounded r{radius} {color.R} {color.G} {color.B} {color.A}",
+            p => color.WithAlpha(color.A * Coverage(Box(p * new Vector2(width, height), half, half, radius))));
     }
+
+    /// <summary>A white five-pointed star, point up.</summary>
+    public static Sprite Star() => Icon("star", p => Star(p - new Vector2(0.5f, 0.47f), 0.46f, 0.45f));
+
+    /// <summary>A cross of two rounded strokes.</summary>
+    public static Sprite Cross() => Icon("cross", p => MathF.Min(
+        Capsule(p, new Vector2(0.22f, 0.22f), new Vector2(0.78f, 0.78f), 0.085f),
+        Capsule(p, new Vector2(0.22f, 0.78f), new Vector2(0.78f, 0.22f), 0.085f)));
+
+    /// <summary>A soft white light of twelve rays fading out from the centre, to turn behind a reward.</summary>
+    public static Sprite Glow(int pixels) => Paint(pixels, pixels, "glow", p =>
+    {
+        var offset = p - new Vector2(0.5f);
+        var distance = offset.Length() * 2f;
+        if (distance >= 1f) return Color.Clear;
+        var rays = MathF.Pow(MathF.Abs(MathF.Cos(6f * MathF.Atan2(offset.Y, offset.X))), 6f);
+        var falloff = (1f - distance) * (1f - distance);
+        return Color.White.WithAlpha(falloff * (0.35f + 0.65f * rays));
+    });
 
     /// <summary>A gold coin with a darker rim and a light spot up-left.</summary>
     public static Sprite Coin(int pixels) => Paint(pixels, pixels, "coin", p =>
@@ -130,6 +153,21 @@ public static class OrvelleViewArt
         var offset = p - centre;
         var outside = MathF.Abs(MathF.Atan2(offset.Y, offset.X)) - 0.8f;
         return MathF.Max(ring, outside * radius);
+    }
+
+    // A five-pointed star around the origin: points at radius r, the inner corners set by the fraction f.
+    private static float Star(Vector2 p, float r, float f)
+    {
+        var k1 = new Vector2(0.809017f, -0.5877853f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        p.X = MathF.Abs(p.X);
+        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
+        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
+        p.X = MathF.Abs(p.X);
+        p.Y -= r;
+        var ba = f * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
+        var h = Math.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, r);
+        return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y);
     }
 
     private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
