@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -12,9 +13,14 @@ public static class OrvelleViewArt
 {
     private const int IconPixels = 128;
 
+    private static readonly ConcurrentDictionary<string, Texture2D> Painted = new();
+
     private static readonly Color CoinRim = new(0.72f, 0.47f, 0.08f);
     private static readonly Color CoinFace = new(1f, 0.79f, 0.2f);
     private static readonly Color CoinShine = new(1f, 0.93f, 0.6f);
+    private static readonly Color GiftBox = new(0.86f, 0.3f, 0.42f);
+    private static readonly Color GiftLid = new(0.95f, 0.4f, 0.5f);
+    private static readonly Color GiftRibbon = new(1f, 0.82f, 0.3f);
 
     /// <summary>A white rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with corners of <paramref name="radius"/> pixels.</summary>
     public static Sprite RoundedRect(int width, int height, float radius) => RoundedRect(width, height, radius, Color.White);
@@ -23,7 +29,7 @@ public static class OrvelleViewArt
     public static Sprite RoundedRect(int width, int height, float radius, Color color)
     {
         var half = new Vector2(width, height) / 2f;
-        return Paint(width, height, $"rounded {width}x{height}",
+        return Paint(width, height, $"rounded r{radius} {color.R} {color.G} {color.B} {color.A}",
             p => color.WithAlpha(color.A * Coverage(Box(p * new Vector2(width, height), half, half, radius))));
     }
 
@@ -103,6 +109,30 @@ public static class OrvelleViewArt
         return d;
     });
 
+    /// <summary>A tick.</summary>
+    public static Sprite Check() => Icon("check", p =>
+        MathF.Min(Capsule(p, new Vector2(0.22f, 0.52f), new Vector2(0.42f, 0.3f), 0.07f), Capsule(p, new Vector2(0.42f, 0.3f), new Vector2(0.8f, 0.72f), 0.07f)));
+
+    /// <summary>A closed padlock: a shackle over a body with a keyhole.</summary>
+    public static Sprite Lock() => Icon("lock", p =>
+    {
+        var shackle = MathF.Max(MathF.Abs(Circle(p, new Vector2(0.5f, 0.58f), 0.17f)) - 0.05f, 0.58f - p.Y);
+        var legs = MathF.Min(Capsule(p, new Vector2(0.33f, 0.45f), new Vector2(0.33f, 0.58f), 0.05f), Capsule(p, new Vector2(0.67f, 0.45f), new Vector2(0.67f, 0.58f), 0.05f));
+        var body = Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.27f, 0.2f), 0.05f);
+        var keyhole = MathF.Min(Circle(p, new Vector2(0.5f, 0.37f), 0.05f), Capsule(p, new Vector2(0.5f, 0.37f), new Vector2(0.5f, 0.24f), 0.025f));
+        return MathF.Min(MathF.Min(shackle, legs), MathF.Max(body, -keyhole));
+    });
+
+    /// <summary>A wrapped present in the accent colours: a box and its lid crossed by a ribbon tied in a bow.</summary>
+    public static Sprite Gift(int pixels) => Paint(pixels, pixels, "gift", p =>
+    {
+        var box = MathF.Min(Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.32f, 0.25f), 0.03f), Box(p, new Vector2(0.5f, 0.62f), new Vector2(0.38f, 0.07f), 0.03f));
+        var bow = MathF.Min(Ellipse(p, new Vector2(0.39f, 0.78f), new Vector2(0.1f, 0.07f)), Ellipse(p, new Vector2(0.61f, 0.78f), new Vector2(0.1f, 0.07f)));
+        var ribbon = MathF.Min(MathF.Abs(p.X - 0.5f) - 0.055f, bow);
+        var color = ribbon < 0f ? GiftRibbon : p.Y > 0.55f ? GiftLid : GiftBox;
+        return color.WithAlpha(Coverage(MathF.Min(box, bow) * pixels));
+    });
+
     // A white icon of the shape whose distance (in units of the square) the function gives.
     private static Sprite Icon(string name, Func<Vector2, float> distance) =>
         Paint(IconPixels, IconPixels, name, p => White(distance(p) * IconPixels));
@@ -169,8 +199,12 @@ public static class OrvelleViewArt
 
     private static Color White(float pixelDistance) => Color.White.WithAlpha(Coverage(pixelDistance));
 
-    // Rows top first; the function takes the texel centre in the unit square, y up.
-    private static Sprite Paint(int width, int height, string name, Func<Vector2, Color> texel)
+    // Rows top first; the function takes the texel centre in the unit square, y up. A picture is painted once per
+    // run: views are built often (again for every host in tests) and their pictures never change.
+    private static Sprite Paint(int width, int height, string name, Func<Vector2, Color> texel) =>
+        Sprite.Create(Painted.GetOrAdd($"{name} {width}x{height}", key => new Texture2D(width, height, Texels(width, height, texel), key)));
+
+    private static byte[] Texels(int width, int height, Func<Vector2, Color> texel)
     {
         var pixels = new byte[width * height * 4];
         for (var row = 0; row < height; row++)
@@ -183,7 +217,7 @@ public static class OrvelleViewArt
                 pixels[i + 2] = ToByte(c.B);
                 pixels[i + 3] = ToByte(c.A);
             }
-        return Sprite.Create(new Texture2D(width, height, pixels, name));
+        return pixels;
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

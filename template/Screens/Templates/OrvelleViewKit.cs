@@ -108,17 +108,20 @@ public static class OrvelleViewKit
 
     /// <summary>
     /// A captioned button: a rounded face over a darker lip, in <see cref="Accent"/> for the main action of a
-    /// screen (<paramref name="primary"/>) and in <see cref="Secondary"/> otherwise.
+    /// screen (<paramref name="primary"/>) and in <see cref="Secondary"/> otherwise; small buttons give a smaller
+    /// <paramref name="captionSize"/>.
     /// </summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false) =>
-        Button<Button>(parent, name, caption, anchor, position, size, primary);
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false,
+        int? captionSize = null) =>
+        Button<Button>(parent, name, caption, anchor, position, size, primary, captionSize);
 
-    /// <summary>The captioned button of <see cref="Button(Transform, string, string, Vector2, Vector2, Vector2, bool)"/> as a button of type <typeparamref name="T"/>.</summary>
-    public static T Button<T>(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false)
+    /// <summary>The captioned button of <see cref="Button(Transform, string, string, Vector2, Vector2, Vector2, bool, int?)"/> as a button of type <typeparamref name="T"/>.</summary>
+    public static T Button<T>(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false,
+        int? captionSize = null)
         where T : Button, new()
     {
         var (button, face) = Raised<T>(parent, name, anchor, position, size, primary ? Accent : Secondary);
-        Label(face.Transform, "Caption", caption, primary ? 72 : BodySize, Centre, Vector2.Zero, size);
+        Label(face.Transform, "Caption", caption, captionSize ?? (primary ? 72 : BodySize), Centre, Vector2.Zero, size);
         return button;
     }
 
@@ -126,10 +129,16 @@ public static class OrvelleViewKit
     public static OrvelleAdsButton AdsButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false)
     {
         var button = Button<OrvelleAdsButton>(parent, name, caption, anchor, position, size, primary);
+        AdTag(button);
+        return button;
+    }
+
+    /// <summary>The "AD" tag on the top-right corner of a button that shows a rewarded ad.</summary>
+    public static void AdTag(Button button)
+    {
         var tag = Panel(button.Transform, "AdTag", TopRight, new Vector2(14f, 14f), new Vector2(92f, 56f), TextColor, 20f);
         tag.RaycastTarget = false;
         Label(tag.Transform, "Caption", "AD", 36, Centre, Vector2.Zero, new Vector2(92f, 56f)).Color = Backdrop;
-        return button;
     }
 
     /// <summary>
@@ -172,6 +181,32 @@ public static class OrvelleViewKit
         view.CurrencyIcon = icon.SceneObject;
         view.TargetFlyingAnimation = icon;
         return view;
+    }
+
+    /// <summary>
+    /// A button showing a coin and an amount, in the accent colour unless not <paramref name="primary"/>: the price of
+    /// something bought with coins, say. Gives the button and the amount's label, named <paramref name="amountName"/>.
+    /// </summary>
+    public static (Button Button, Text Amount) CoinPriceButton(Transform parent, string name, string amountName, Vector2 anchor, Vector2 position,
+        Vector2 size, string amount = "0", bool primary = true)
+    {
+        var button = Button(parent, name, "", anchor, position, size, primary);
+        var coinSize = MathF.Min(84f, size.Y * 0.6f);
+        var coin = Rect(button.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, Lip / 2f), new Vector2(coinSize, coinSize)).SceneObject.AddComponent<Image>();
+        coin.Sprite = OrvelleViewArt.Coin((int)coinSize);
+        coin.RaycastTarget = false;
+        var label = Label(button.Transform, amountName, amount, BodySize, new Vector2(1f, 0.5f), new Vector2(-20f, Lip / 2f),
+            new Vector2(size.X - coinSize - 64f, size.Y - Lip));
+        return (button, label);
+    }
+
+    /// <summary>A clipped area that takes drags, for a recycling list or grid to be put on.</summary>
+    public static SceneObject ScrollArea(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var area = Rect(parent, name, Top, position, size).SceneObject;
+        area.AddComponent<Image>().Color = Color.Clear;
+        area.AddComponent<RectMask>();
+        return area;
     }
 
     /// <summary>
