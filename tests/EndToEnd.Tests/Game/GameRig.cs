@@ -90,8 +90,8 @@ internal sealed class GameRig : IDisposable
             if (s.TrackedEvent is ButtonClick click) Note($"ButtonClick {click.screen_name} {click.name}");
         });
         SceneManager.SceneLoaded += OnSceneLoaded;
-        // Held from the start, so an outcome's sound starts within the call that plays it.
-        foreach (var sound in (string[])["Win", "Lose"]) Root<IGameAssets>().LoadAssetAsync<AudioClip>(sound, isAutoUnload: false).WaitForCompletion();
+        // Held from the start, so an outcome's sound and the click start within the call that plays them.
+        foreach (var sound in (string[])["Win", "Lose", "click_button"]) Root<IGameAssets>().LoadAssetAsync<AudioClip>(sound, isAutoUnload: false).WaitForCompletion();
     }
 
     /// <summary>A first launch, in its first level with the in-level screen faded in and the music playing.</summary>
