@@ -227,8 +227,13 @@ internal sealed class KeyedAssetStore
             }
             return Accept(key, type, created, displayPath);
         });
-        read.ContinueWith(_ => queue.Enqueue(frame, operation.FinishNow), CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // The failure is marked seen here, since finishing reports it: a load its host dropped unfinished must not
+        // surface later as an unobserved failure in another host's console.
+        read.ContinueWith(done =>
+        {
+            _ = done.Exception;
+            queue.Enqueue(frame, operation.FinishNow);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return operation;
     }
 
