@@ -8,8 +8,10 @@ namespace Features.Tests.DailyReward;
 [Collection("ProcessStatics")]
 public sealed class DailyRewardPopupTests
 {
-    [Fact]
-    public void ClaimTakesEveryUnlockedDayAtOnceFlyingEachDaysCoinsFromItsCell()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClaimTakesEveryUnlockedDayAtOnceFlyingEachDaysCoinsFromItsCell(bool byClaimButton)
     {
         using var rig = new DailyRewardStage([Claimed, Unlocked, Unlocked, Locked, Locked, Locked, Locked]);
         var popup = rig.Open();
@@ -18,11 +20,12 @@ public sealed class DailyRewardPopupTests
         Assert.True(view.btnClaim!.SceneObject.ActiveSelf);
         Assert.False(view.btnClose!.SceneObject.ActiveSelf);
 
-        rig.Stage.Click(view.btnClaim);
+        rig.Stage.Click(byClaimButton ? view.btnClaim : DailyRewardStage.Cell(popup, 3)!.View!.btnClaim!);
 
         Assert.Equal([Claimed, Claimed, Claimed, Locked, Locked, Locked, Locked], rig.Calendar.RewardStatus);
         Assert.Equal(500, rig.Coins);
         Assert.Equal(cells, rig.Flights.Starts);
+        Assert.Equal([2, 3], rig.PackViewHelper.ClaimedCells);
         Assert.Equal(["pre 0", "post 500"], rig.Animations.Notes);
         Assert.All(new[] { 1, 2, 3 }, day => Assert.True(DailyRewardStage.Cell(popup, day)!.View!.objClaimed!.ActiveSelf));
         Assert.False(DailyRewardStage.Cell(popup, 4)!.View!.objClaimed!.ActiveSelf);
@@ -46,6 +49,7 @@ public sealed class DailyRewardPopupTests
         Assert.All(rig.Calendar.RewardStatus, status => Assert.Equal(Claimed, status));
         Assert.Equal(Enumerable.Range(1, days).Sum(day => day == 7 ? 700 : day * 100), rig.Coins);
         Assert.Equal(days - inView, rig.Flights.Starts.Count(start => start == grid.Viewport));
+        Assert.Equal(Enumerable.Range(1, inView), rig.PackViewHelper.ClaimedCells);
         Assert.Empty(rig.Stage.Errors());
     }
 

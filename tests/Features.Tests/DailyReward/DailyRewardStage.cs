@@ -28,7 +28,11 @@ internal sealed class DailyRewardStage : IDisposable
     public DailyRewardStage(RewardStatus[] calendar, string? table = null, object? strategy = null, string preReceive = "", string rewardedOutcome = "complete")
     {
         Stage = new FeatureStage(rewardedOutcome,
-            install: builder => builder.Register<RecordingFlights>(Lifetime.Singleton).As<OrvelleFlyingAnimationController>().AsSelf(),
+            install: builder =>
+            {
+                builder.Register<RecordingFlights>(Lifetime.Singleton).As<OrvelleFlyingAnimationController>().AsSelf();
+                builder.Register<RecordingPackViewHelper>(Lifetime.Singleton).As<OrvelleDailyRewardPackViewHelper>().AsSelf();
+            },
             editContent: root => WriteContent(root, table ?? Week, strategy ?? "None", preReceive));
         OrvelleDailyRewardPopupViewTemplate.Register();
         foreach (var key in new[] { CoinPicture, PackPicture, HandPicture })
@@ -49,6 +53,8 @@ internal sealed class DailyRewardStage : IDisposable
     public OrvelleDailyRewardData Calendar => Stage.Resolve<OrvelleDailyRewardData>();
 
     public RecordingFlights Flights => Stage.Resolve<RecordingFlights>();
+
+    public RecordingPackViewHelper PackViewHelper => Stage.Resolve<RecordingPackViewHelper>();
 
     public RecordingAnimationHelper Animations => (RecordingAnimationHelper)Stage.Resolve<DailyRewardAnimationHelper>();
 
@@ -120,6 +126,15 @@ public sealed class RecordingFlights(IScreenManager screenManager, IGameAssets g
         Starts.Add(startRect);
         return Task.CompletedTask;
     }
+}
+
+/// <summary>The shipped day binder, noting the days whose cells are told of their claim.</summary>
+public sealed class RecordingPackViewHelper(IGameAssets gameAssets, OrvelleDailyRewardController dailyRewardController)
+    : OrvelleDailyRewardPackViewHelper(gameAssets, dailyRewardController)
+{
+    public List<int> ClaimedCells { get; } = [];
+
+    public override void OnClaimReward(OrvelleDailyRewardPackPresenter presenter) => ClaimedCells.Add(presenter.Model!.DailyRewardRecord.Day);
 }
 
 /// <summary>The claim animations of this test module, which the registration takes over the base: each notes the coins when it runs.</summary>
