@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using TessaloomStudio.Brisklet.UI.Popup;
 using TessaloomStudio.Brisklet.UI.Screen;
+using TessaloomStudio.Brisklet.UI.Templates;
 using Template;
 using UI;
 
@@ -25,7 +26,7 @@ public static class GameViewTemplates
         RegisterBare<LevelSelectScreenView>();
         RegisterBare<SettingPopupView>();
 
-        RegisterBare<GameplayScreenView>();
+        KeyedAssets.RegisterBuilder(GameplayScreenViewTemplate.AssetKey, GameplayScreenViewTemplate.Build);
         RegisterBare<WinScreenView>();
         RegisterBare<LoseScreenView>();
 

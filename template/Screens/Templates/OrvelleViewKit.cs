@@ -157,8 +157,11 @@ public static class OrvelleViewKit
         return view;
     }
 
-    // A button drawn as a face over a darker lip; the lip's object holds the button and takes the press.
-    private static (Button Button, Image Face) Raised(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    /// <summary>
+    /// A button without content, for captions and icons of its own: a rounded face in <paramref name="color"/> over a
+    /// darker lip. The lip's object holds the button and takes the press; content goes under the face.
+    /// </summary>
+    public static (Button Button, Image Face) Raised(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var radius = MathF.Min(36f, size.Y / 2f);
         var lip = Panel(parent, name, anchor, position, size, Darker(color), radius);
@@ -184,7 +187,8 @@ public static class OrvelleViewKit
         return toggle;
     }
 
-    private static Image Icon(Transform parent, string name, Sprite sprite, float size)
+    /// <summary>A square picture that takes no press, centred in its parent and tinted in <see cref="TextColor"/>.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, float size)
     {
         var image = Rect(parent, name, Centre, Vector2.Zero, new Vector2(size, size)).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
