@@ -27,8 +27,8 @@ public static class GameViewTemplates
         RegisterBare<SettingPopupView>();
 
         KeyedAssets.RegisterBuilder(GameplayScreenViewTemplate.AssetKey, GameplayScreenViewTemplate.Build);
-        RegisterBare<WinScreenView>();
-        RegisterBare<LoseScreenView>();
+        KeyedAssets.RegisterBuilder(WinScreenViewTemplate.AssetKey, WinScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(LoseScreenViewTemplate.AssetKey, LoseScreenViewTemplate.Build);
 
         RegisterBare<TransitionLoadingScreenView>();
         RegisterBare<NoInternetPopupView>();
