@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using App;
 using Engine;
+using Engine.UI;
 using Foundation;
 using Newtonsoft.Json.Linq;
 using Services;
@@ -25,8 +26,8 @@ namespace EndToEnd.Tests.Game;
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
 /// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
-/// closed, the level signals, the interstitials called, closed and failed, the end and zoom-out signals and every sound
-/// that starts.
+/// closed, the level signals, the interstitials called, closed and failed, the rewarded ads requested of a network, the
+/// currency changes, the end and zoom-out signals and every sound that starts.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
@@ -78,15 +79,17 @@ internal sealed class GameRig : IDisposable
         bus.Subscribe<InterstitialAdCalledSignal>(s => Note("interstitial called " + s.Placement));
         bus.Subscribe<InterstitialAdClosedSignal>(s => Note("interstitial closed " + s.Placement));
         bus.Subscribe<InterstitialAdDisplayedFailedSignal>(s => Note("interstitial failed " + s.Placement));
+        bus.Subscribe<RewardedAdEligibleSignal>(s => Note("rewarded requested " + s.Placement));
+        bus.Subscribe<OnUpdateCurrencySignal>(s => Note($"{s.Id} {s.Amount:+0;-0}"));
         SceneManager.SceneLoaded += OnSceneLoaded;
         // Held from the start, so an outcome's sound starts within the call that plays it.
         foreach (var sound in (string[])["Win", "Lose"]) Root<IGameAssets>().LoadAssetAsync<AudioClip>(sound, isAutoUnload: false).WaitForCompletion();
     }
 
     /// <summary>A first launch, in its first level with the in-level screen faded in and the music playing.</summary>
-    public static GameRig Playing(int[]? levels = null)
+    public static GameRig Playing(int[]? levels = null, string? standIns = null)
     {
-        var rig = new GameRig(levels: levels);
+        var rig = new GameRig(standIns: standIns, levels: levels);
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
         rig.RunFor(0.5);
         rig.RunUntilHeard("GameplayMusic");
@@ -159,6 +162,22 @@ internal sealed class GameRig : IDisposable
     /// <summary>Runs until a sound of the clip <paramref name="clip"/> has started (clips load over a few frames).</summary>
     public void RunUntilHeard(string clip) =>
         RunUntil(() => Events.Any(e => e.EndsWith(" sound " + clip, StringComparison.Ordinal)), "the sound " + clip);
+
+    /// <summary>Presses and releases the pointer at the middle of <paramref name="target"/>'s rectangle, and runs the frames the click takes.</summary>
+    public void Press(Component target)
+    {
+        Host.Click(ScreenCentre(target));
+        Step();
+        Step();
+    }
+
+    /// <summary>The middle of <paramref name="target"/>'s rectangle in screen pixels.</summary>
+    public static Vector2 ScreenCentre(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        return new Vector2(corners[0].X + corners[2].X, corners[0].Y + corners[2].Y) / 2f;
+    }
 
     /// <summary>The presenter of <typeparamref name="T"/> the screen manager holds.</summary>
     public T Screen<T>() where T : class, IScreenPresenter => Host.Await(Screens.GetScreen<T>());
