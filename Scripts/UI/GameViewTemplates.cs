@@ -10,8 +10,8 @@ namespace TessaloomStudio.Brisklet.UI;
 
 /// <summary>
 /// The view templates of the game's screens and popups, built in code and registered under their asset keys (each
-/// the view's class name). The home copies the template's simple home; the others are still bare: a view that
-/// fades in and out and shows nothing.
+/// the view's class name). The home copies the template's simple home; a view not built yet is bare: it fades in
+/// and out and shows nothing.
 /// </summary>
 public static class GameViewTemplates
 {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using TessaloomStudio.Brisklet.UI.Screen;
 using static TessaloomStudio.Brisklet.UI.Templates.EndScreenLayout;
+using Template;
 using static Template.OrvelleViewKit;
 
 namespace TessaloomStudio.Brisklet.UI.Templates;
@@ -29,6 +30,7 @@ public static class WinScreenViewTemplate
         ItemProgress(top, view);
         view.CoinPlusAmount = Reward(top);
         view.ClaimMoreRewardButton = AdButton(top, "ClaimMoreButton", "+200", new Vector2(0f, -1495f), new Vector2(460f, 105f));
+        Coin(view.ClaimMoreRewardButton.TargetGraphic!.Transform, new Vector2(165f, 0f), 60f);
         view.HomeBtn = RoundButton(top, "HomeButton", "IconHome", -330f);
         view.NextBtn = Button(top, "NextButton", "Next", Top, new Vector2(0f, ButtonRowTop), new Vector2(420f, ButtonHeight), primary: true);
         view.ReplayBtn = RoundButton(top, "ReplayButton", "IconReplay", 330f);
@@ -61,10 +63,16 @@ public static class WinScreenViewTemplate
     private static Text Reward(Transform parent)
     {
         var row = Rect(parent, "Reward", Top, new Vector2(0f, -1415f), new Vector2(360f, 70f));
-        var coin = Rect(row, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 70f)).SceneObject.AddComponent<Image>();
-        coin.Sprite = GameViewArt.Sprite("Coin");
-        coin.RaycastTarget = false;
+        Coin(row, new Vector2(-105f, 0f), 70f);
         return Label(row, "Amount", "+100", 64, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(220f, 70f), TextAnchor.MiddleLeft);
+    }
+
+    // The coin as the counter and the flying coins draw it.
+    private static void Coin(Transform parent, Vector2 position, float size)
+    {
+        var coin = Rect(parent, "Coin", Centre, position, new Vector2(size, size)).SceneObject.AddComponent<Image>();
+        coin.Sprite = OrvelleViewArt.Coin((int)size);
+        coin.RaycastTarget = false;
     }
 
     private static void ItemProgress(Transform parent, WinScreenView view)
