@@ -39,14 +39,14 @@ public static class GameplayScreenViewTemplate
         view.LevelTxt = Label(pill.Transform, "LevelText", "Level 1", 64, Centre, Vector2.Zero, new Vector2(360f, Button));
         view.InputLevelTxt = LevelInput(top);
 
-        var (hint, hintFace) = Raised(top, "HintButton", TopLeft, new Vector2(Margin, SecondRow), new Vector2(Button, Button), Accent);
+        var (hint, hintFace) = Raised<Button>(top, "HintButton", TopLeft, new Vector2(Margin, SecondRow), new Vector2(Button, Button), Accent);
         view.HintBtn = hint;
         view.HintImg = Icon(hintFace.Transform, "Hint", GameViewArt.Sprite("IconHint"), IconSize);
         view.HintImgOff = Icon(hintFace.Transform, "HintOff", GameViewArt.Sprite("IconHint"), IconSize);
         view.HintImgOff.Color = DimTextColor.WithAlpha(0.5f);
         Badge(view.HintImgOff.Transform, "Lock", "IconLock", BottomRight);
         view.IconAds = Badge(hintFace.Transform, "Ad", "IconAd", TopRight);
-        var (skip, skipFace) = Raised(top, "SkipButton", TopLeft, new Vector2(Margin + Button + Gap, SecondRow), new Vector2(Button, Button), Accent);
+        var (skip, skipFace) = Raised<Button>(top, "SkipButton", TopLeft, new Vector2(Margin + Button + Gap, SecondRow), new Vector2(Button, Button), Accent);
         view.SkipBtn = skip;
         Icon(skipFace.Transform, "Skip", GameViewArt.Sprite("IconSkip"), IconSize);
         Badge(skipFace.Transform, "Ad", "IconAd", TopRight);
@@ -59,7 +59,7 @@ public static class GameplayScreenViewTemplate
 
     private static Button IconButton(Transform parent, string name, string icon, Vector2 position)
     {
-        var (button, face) = Raised(parent, name, TopLeft, position, new Vector2(Button, Button), Secondary);
+        var (button, face) = Raised<Button>(parent, name, TopLeft, position, new Vector2(Button, Button), Secondary);
         Icon(face.Transform, "Icon", GameViewArt.Sprite(icon), IconSize);
         return button;
     }
