@@ -241,9 +241,9 @@ public sealed class EndScreenTests
 
     private static int Coins(GameRig rig) => rig.Root<OrvelleInventoryDataController>().GetCurrencyValue("Coin");
 
-    // The game's flow without the in-level screen's and the states' own bookkeeping.
+    // The game's flow without the screens', the states' and the click tracking's own bookkeeping.
     private static IEnumerable<string> Flow(GameRig rig, EventMark since) =>
-        rig.Flow(since).Where(e => !e.StartsWith("show ", StringComparison.Ordinal) && !e.StartsWith("close ", StringComparison.Ordinal) && !e.StartsWith("level ", StringComparison.Ordinal));
+        rig.Flow(since).Where(e => !((string[])["show ", "close ", "level ", "ButtonClick "]).Any(prefix => e.StartsWith(prefix, StringComparison.Ordinal)));
 
     // The flying items on the canvas's overlay.
     private static List<Transform> FlyingItems(GameRig rig) =>
