@@ -41,7 +41,7 @@ internal static class EndScreenLayout
     public static Button RoundButton(Transform parent, string name, string icon, float x, bool primary = false)
     {
         var (button, face) = Raised<Button>(parent, name, Top, new Vector2(x, ButtonRowTop), new Vector2(ButtonHeight, ButtonHeight), primary ? Accent : Secondary);
-        Icon(face.Transform, "Icon", GameViewArt.Sprite(icon), 88f);
+        Icon(face.Transform, "Icon", GameViewKit.SpriteOf(icon), 88f);
         return button;
     }
 
@@ -49,7 +49,7 @@ internal static class EndScreenLayout
     public static Button AdButton(Transform parent, string name, string caption, Vector2 position, Vector2 size)
     {
         var (button, face) = Raised<Button>(parent, name, Top, position, size, Secondary);
-        var mark = Icon(face.Transform, "Ad", GameViewArt.Sprite("IconAd"), 72f);
+        var mark = Icon(face.Transform, "Ad", GameViewKit.SpriteOf("IconAd"), 72f);
         mark.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 70f, 0f);
         Label(face.Transform, "Caption", caption, 60, Centre, new Vector2(40f, 0f), new Vector2(size.X - 160f, size.Y));
         return button;

@@ -41,14 +41,14 @@ public static class GameplayScreenViewTemplate
 
         var (hint, hintFace) = Raised<Button>(top, "HintButton", TopLeft, new Vector2(Margin, SecondRow), new Vector2(Button, Button), Accent);
         view.HintBtn = hint;
-        view.HintImg = Icon(hintFace.Transform, "Hint", GameViewArt.Sprite("IconHint"), IconSize);
-        view.HintImgOff = Icon(hintFace.Transform, "HintOff", GameViewArt.Sprite("IconHint"), IconSize);
+        view.HintImg = Icon(hintFace.Transform, "Hint", GameViewKit.SpriteOf("IconHint"), IconSize);
+        view.HintImgOff = Icon(hintFace.Transform, "HintOff", GameViewKit.SpriteOf("IconHint"), IconSize);
         view.HintImgOff.Color = DimTextColor.WithAlpha(0.5f);
         Badge(view.HintImgOff.Transform, "Lock", "IconLock", BottomRight);
         view.IconAds = Badge(hintFace.Transform, "Ad", "IconAd", TopRight);
         var (skip, skipFace) = Raised<Button>(top, "SkipButton", TopLeft, new Vector2(Margin + Button + Gap, SecondRow), new Vector2(Button, Button), Accent);
         view.SkipBtn = skip;
-        Icon(skipFace.Transform, "Skip", GameViewArt.Sprite("IconSkip"), IconSize);
+        Icon(skipFace.Transform, "Skip", GameViewKit.SpriteOf("IconSkip"), IconSize);
         Badge(skipFace.Transform, "Ad", "IconAd", TopRight);
 
         view.CurrencyView = CoinCounter(top, TopRight, new Vector2(-Margin, SecondRow - 5f));
@@ -60,7 +60,7 @@ public static class GameplayScreenViewTemplate
     private static Button IconButton(Transform parent, string name, string icon, Vector2 position)
     {
         var (button, face) = Raised<Button>(parent, name, TopLeft, position, new Vector2(Button, Button), Secondary);
-        Icon(face.Transform, "Icon", GameViewArt.Sprite(icon), IconSize);
+        Icon(face.Transform, "Icon", GameViewKit.SpriteOf(icon), IconSize);
         return button;
     }
 
@@ -69,7 +69,7 @@ public static class GameplayScreenViewTemplate
     {
         var outward = (corner - Centre) * (BadgeSize * 0.6f);
         var badge = Rect(parent, name, corner, outward, new Vector2(BadgeSize, BadgeSize)).SceneObject.AddComponent<Image>();
-        badge.Sprite = GameViewArt.Sprite(icon);
+        badge.Sprite = GameViewKit.SpriteOf(icon);
         badge.RaycastTarget = false;
         return badge;
     }

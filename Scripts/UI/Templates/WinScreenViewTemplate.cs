@@ -55,7 +55,7 @@ public static class WinScreenViewTemplate
     private static void Decoration(Transform parent, string name, string sprite, Vector2 position, float size)
     {
         var image = Rect(parent, name, Centre, position, new Vector2(size, size)).SceneObject.AddComponent<Image>();
-        image.Sprite = GameViewArt.Sprite(sprite);
+        image.Sprite = GameViewKit.SpriteOf(sprite);
         image.RaycastTarget = false;
     }
 
@@ -80,9 +80,9 @@ public static class WinScreenViewTemplate
         var group = Rect(parent, "ItemProgress", Top, new Vector2(0f, -1420f), new Vector2(560f, 70f));
         view.ItemImage = Rect(group, "Item", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70f, 70f)).SceneObject.AddComponent<Image>();
         var bar = Rect(group, "Bar", Centre, Vector2.Zero, new Vector2(400f, 40f)).SceneObject.AddComponent<Image>();
-        bar.Sprite = GameViewArt.Sprite("BarBack");
+        bar.Sprite = GameViewKit.SpriteOf("BarBack");
         var fill = Rect(bar.Transform, "Fill", Centre, Vector2.Zero, new Vector2(400f, 40f)).SceneObject.AddComponent<Image>();
-        fill.Sprite = GameViewArt.Sprite("BarFill");
+        fill.Sprite = GameViewKit.SpriteOf("BarFill");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
