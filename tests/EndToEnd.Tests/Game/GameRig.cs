@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Reflection;
 using App;
 using Engine;
-using Foundation;
 using Engine.UI;
+using Foundation;
 using Newtonsoft.Json.Linq;
 using Services;
 using TessaloomStudio.Brisklet;
@@ -27,8 +27,8 @@ namespace EndToEnd.Tests.Game;
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
 /// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
-/// closed, the level signals, the interstitials called, closed and failed, the button clicks tracked, the end and zoom-out
-/// signals and every sound that starts.
+/// closed, the level signals, the interstitials called, closed and failed, the rewarded ads requested of a network, the
+/// button clicks tracked, the currency changes, the end and zoom-out signals and every sound that starts.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
@@ -86,6 +86,8 @@ internal sealed class GameRig : IDisposable
         bus.Subscribe<InterstitialAdCalledSignal>(s => Note("interstitial called " + s.Placement));
         bus.Subscribe<InterstitialAdClosedSignal>(s => Note("interstitial closed " + s.Placement));
         bus.Subscribe<InterstitialAdDisplayedFailedSignal>(s => Note("interstitial failed " + s.Placement));
+        bus.Subscribe<RewardedAdEligibleSignal>(s => Note("rewarded requested " + s.Placement));
+        bus.Subscribe<OnUpdateCurrencySignal>(s => Note($"{s.Id} {s.Amount:+0;-0}"));
         bus.Subscribe<EventTrackedSignal>(s =>
         {
             if (s.TrackedEvent is ButtonClick click) Note($"ButtonClick {click.screen_name} {click.name}");
@@ -96,9 +98,9 @@ internal sealed class GameRig : IDisposable
     }
 
     /// <summary>A first launch, in its first level with the in-level screen faded in and the music playing.</summary>
-    public static GameRig Playing(int[]? levels = null)
+    public static GameRig Playing(int[]? levels = null, string? standIns = null)
     {
-        var rig = new GameRig(levels: levels);
+        var rig = new GameRig(standIns: standIns, levels: levels);
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
         rig.RunFor(0.5);
         rig.RunUntilHeard("GameplayMusic");
@@ -184,6 +186,22 @@ internal sealed class GameRig : IDisposable
     public void RunUntilHeard(string clip) =>
         RunUntil(() => Events.Any(e => e.EndsWith(" sound " + clip, StringComparison.Ordinal)), "the sound " + clip);
 
+    /// <summary>Presses and releases the pointer at the middle of <paramref name="target"/>'s rectangle, and runs the frames the click takes.</summary>
+    public void Press(Component target)
+    {
+        Host.Click(ScreenCentre(target));
+        Step();
+        Step();
+    }
+
+    /// <summary>The middle of <paramref name="target"/>'s rectangle in screen pixels.</summary>
+    public static Vector2 ScreenCentre(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        return new Vector2(corners[0].X + corners[2].X, corners[0].Y + corners[2].Y) / 2f;
+    }
+
     /// <summary>The presenter of <typeparamref name="T"/> the screen manager holds.</summary>
     public T Screen<T>() where T : class, IScreenPresenter => Host.Await(Screens.GetScreen<T>());
 
@@ -212,16 +230,6 @@ internal sealed class GameRig : IDisposable
     public List<string> Flow(EventMark? mark = null) =>
         EventsSince(mark, what => !what.StartsWith("sound ", StringComparison.Ordinal)).Select(e => e[(e.IndexOf(' ') + 1)..])
             .SkipWhile(what => mark is null && !what.StartsWith("enter ", StringComparison.Ordinal)).ToList();
-
-    /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>'s rectangle, then lets the click arrive.</summary>
-    public void Press(Component target)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)target.Transform).GetWorldCorners(corners);
-        Host.Click(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        Step();
-        Step();
-    }
 
     /// <summary>How many medium rectangles the ad facade has put up at the top centre so far.</summary>
     public int TopCentreMrecShows() => Host.ConsoleLines.Count(line => line.Message == "tesslog: ShowMREC TopCenter");

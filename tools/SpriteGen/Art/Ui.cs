@@ -49,6 +49,8 @@ internal static class Ui
         Panel("CellLocked", 240, 240, Rgba.Hex("#c9c6c0"), Rgba.Hex("#8e8a84")),
         Panel("BarBack", 400, 40, Palette.Ink.Lighten(0.2f), Palette.Ink),
         Panel("BarFill", 400, 40, Palette.Gold, Palette.Line(Palette.Gold)),
+        new("WinRays", 600, 600, Centre, [], WinRays),
+        new("WinSparkle", IconSize, IconSize, Centre, [], WinSparkle),
     ];
 
     /// <summary>The coin: gold, an embossed star, a rim.</summary>
@@ -59,6 +61,31 @@ internal static class Ui
         canvas.Fill(Shapes.Circle(64, 64, 44), Palette.GoldLight, line.WithAlpha(0.6f), 3);
         canvas.Fill(Shapes.Star(64, 64, 28, 12, 5), Palette.Gold, line, 4);
         canvas.Fill(Shapes.Star(44, 90, 9, 3), Palette.Sparkle);
+    }
+
+    /// <summary>The burst behind a won level's picture: gold rays and a glow, both fading out toward the rim.</summary>
+    private static void WinRays(Canvas canvas)
+    {
+        const int rays = 14;
+        const float radius = 298f;
+        var centre = new Vector2(300, 300);
+        Func<Vector2, Rgba> fading(Rgba colour, float reach, float strength) =>
+            point => colour.WithAlpha(strength * MathF.Pow(MathF.Max(0f, 1f - Vector2.Distance(point, centre) / reach), 1.3f));
+        for (var i = 0; i < rays; i++)
+        {
+            var angle = MathF.Tau * i / rays;
+            var half = MathF.PI / rays * 0.45f;
+            Vector2 At(float a) => centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            canvas.FillPattern([centre, At(angle - half), At(angle + half)], fading(Palette.GoldLight, radius, 0.8f));
+        }
+        canvas.FillPattern(Shapes.Circle(300, 300, 200, 64), fading(Palette.Sparkle, 200f, 0.7f));
+    }
+
+    /// <summary>A four-pointed glint with a soft halo.</summary>
+    private static void WinSparkle(Canvas canvas)
+    {
+        canvas.Layer(0.35f, layer => layer.Fill(Shapes.Circle(64, 64, 30), Palette.GoldLight));
+        canvas.Fill(Shapes.Star(64, 64, 60, 12), Palette.Sparkle, Palette.Gold, 4);
     }
 
     // An icon is drawn twice over its parts: first every part fattened in the rim colour, then every part in white.
