@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using TessaloomStudio.Brisklet.UI.Popup;
 using TessaloomStudio.Brisklet.UI.Screen;
+using TessaloomStudio.Brisklet.UI.Templates;
 using Template;
 using UI;
 
@@ -29,10 +30,10 @@ public static class GameViewTemplates
         RegisterBare<WinScreenView>();
         RegisterBare<LoseScreenView>();
 
-        RegisterBare<TransitionLoadingScreenView>();
-        RegisterBare<NoInternetPopupView>();
-        RegisterBare<UnlockItemPopupView>();
-        RegisterBare<ShopScreenView>();
+        KeyedAssets.RegisterBuilder(nameof(TransitionLoadingScreenView), TransitionLoadingScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(NoInternetPopupView), NoInternetPopupViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(UnlockItemPopupView), UnlockItemPopupViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(ShopScreenView), ShopScreenViewTemplate.Build);
     }
 
     private static void RegisterBare<TView>() where TView : BaseView, new()
