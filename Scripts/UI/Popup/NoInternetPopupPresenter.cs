@@ -63,9 +63,12 @@ public class NoInternetPopupPresenter : OrvelleBasePopupPresenter<NoInternetPopu
 
     protected void OnClickReconnect() => TryReconnect().Forget();
 
-    protected virtual void OnConnectSuccess()
+    protected virtual void OnConnectSuccess() => CloseThenRouteAgain().Forget();
+
+    // The routing may close the top screen: the popup must be off the stack by then, or the screen under it stays.
+    private async Task CloseThenRouteAgain()
     {
-        CloseView();
+        await CloseViewAsync();
         gameStateMachine.TransitionTo<GamePreState>();
     }
 

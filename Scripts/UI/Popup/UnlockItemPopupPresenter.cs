@@ -81,13 +81,11 @@ public class UnlockItemPopupPresenter : OrvelleBasePopupPresenter<UnlockItemPopu
         await screenManager.CloseCurrentScreen();
     }
 
+    // The popup leaves the stack first: the play state's screens open over the one beneath it, not over the popup.
     private async Task ContinueAfterPopup()
     {
-        if (gameStateMachine.CurrentState is GameSkipState)
-        {
-            gameStateMachine.TransitionTo<GamePlayState>();
-            return;
-        }
+        var isSkipping = gameStateMachine.CurrentState is GameSkipState;
         await screenManager.CloseCurrentScreen();
+        if (isSkipping) gameStateMachine.TransitionTo<GamePlayState>();
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using App;
 using Engine;
+using Engine.UI;
 using Foundation;
 using Newtonsoft.Json.Linq;
 using Services;
@@ -34,6 +35,14 @@ internal sealed class GameRig : IDisposable
     public const int MapRows = 6;
     public const string MainScene = "1.MainScene";
 
+    /// <summary>The shop table's rows: the default hand, a hand for 500 coins and one for three rewarded ads.</summary>
+    public const string ShopRows = """
+        Hand_Default,Default,Coin,0
+        Hand_Gold,SoftCurrency,Coin,500
+        Hand_Ninja,Ads,Coin,3
+
+        """;
+
     private const string InterstitialRequestLine = "tesslog: ShowInterstitialAd1 ";
 
     private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
@@ -47,7 +56,8 @@ internal sealed class GameRig : IDisposable
     /// <param name="data">The data folder of an earlier run; a fresh one when none.</param>
     /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") to write into a fresh data folder.</param>
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null)
+    /// <param name="shop">The rows of the shop table (without its header) in place of <see cref="ShopRows"/>.</param>
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? shop = null)
     {
         if (data is null)
         {
@@ -55,7 +65,7 @@ internal sealed class GameRig : IDisposable
             if (standIns is not null) data.Write("sdk-standins.json", standIns);
         }
         Data = data;
-        WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray());
+        WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(), shop ?? ShopRows);
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -163,6 +173,26 @@ internal sealed class GameRig : IDisposable
     /// <summary>The presenter of <typeparamref name="T"/> the screen manager holds.</summary>
     public T Screen<T>() where T : class, IScreenPresenter => Host.Await(Screens.GetScreen<T>());
 
+    /// <summary>Presses and releases the pointer at the middle of <paramref name="target"/>'s rectangle, then runs two frames.</summary>
+    public void Click(Component target)
+    {
+        Host.Click(ScreenCentre(target));
+        RunFrames(2);
+    }
+
+    /// <summary>The middle of <paramref name="target"/>'s rectangle on the screen (pixels from the bottom left).</summary>
+    public static Vector2 ScreenCentre(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
     /// <summary>The model a presenter was last opened with.</summary>
     public static TModel ModelOf<TModel>(IScreenPresenter presenter) =>
         (TModel)presenter.GetType().GetProperty("Model", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(presenter)!;
@@ -244,7 +274,7 @@ internal sealed class GameRig : IDisposable
         OrvelleBaseScreenUtils.Instance = null;
     }
 
-    private void WriteContent(int[] levels)
+    private void WriteContent(int[] levels, string shop)
     {
         foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
         {
@@ -267,17 +297,11 @@ internal sealed class GameRig : IDisposable
             + string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n},,{n switch { 3 => "Hand_Gold", 6 => "Hand_Ninja", _ => "" }},\n")));
         content.Resource("BlueprintData/OrvelleItem.csv", """
             Id,Name,Description,ImageAddress,Category,IsDefaultItem
-            Hand_Default,Thief Hand,,hand_default,Hand,true
-            Hand_Gold,Golden Hand,,hand_gold,Hand,false
-            Hand_Ninja,Ninja Hand,,hand_ninja,Hand,false
+            Hand_Default,ThiefHand,,ThiefHand,Hand,true
+            Hand_Gold,DiscoHand,,DiscoHand,Hand,false
+            Hand_Ninja,NinjaHand,,NinjaHand,Hand,false
 
             """);
-        content.Resource("BlueprintData/OrvelleShop.csv", """
-            Id,UnlockType,CurrencyID,Price
-            Hand_Default,Default,Coin,0
-            Hand_Gold,SoftCurrency,Coin,500
-            Hand_Ninja,Ads,Coin,3
-
-            """);
+        content.Resource("BlueprintData/OrvelleShop.csv", "Id,UnlockType,CurrencyID,Price\n" + shop);
     }
 }
