@@ -40,13 +40,14 @@ public sealed class NoInternetPopupTests
 
         var pressed = PressReconnect(rig, popup.View!);
         Assert.Equal(("Reconnecting", false, false, true), Look(popup.View!));
-        RunWithWorkers(rig, () => popup.ScreenStatus == ScreenStatus.Closed);
+        RunWithWorkers(rig, checks, () => popup.ScreenStatus == ScreenStatus.Closed);
 
         Assert.InRange(rig.Now - pressed, 0.9, 1.0 + GameRig.FrameDelta);
         Assert.Equal(1, checks.Reads);
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
         // The popup has faded out before the game routes again (a first run, so straight into the level).
-        Assert.Equal(["close NoInternetPopupPresenter", "enter GamePreState", "enter GamePlayState", "level 1 started"], rig.Flow(since).Take(4));
+        Assert.Equal(["ButtonClick 1.MainScene/NoInternetPopupView Reconnect", "close NoInternetPopupPresenter", "enter GamePreState", "enter GamePlayState", "level 1 started"],
+            rig.Flow(since).Take(5));
     }
 
     [Fact]
@@ -62,7 +63,7 @@ public sealed class NoInternetPopupTests
         while (true)
         {
             var reads = checks.Reads;
-            RunWithWorkers(rig, () => true);
+            RunWithWorkers(rig, checks, () => true);
             if (checks.Reads > reads) checkTimes.Add(rig.Now - start);
             if (view.ButtonText.Content == "Reconnect") break;
             Assert.Equal(("Reconnecting", false, false, true), Look(view));
@@ -94,8 +95,9 @@ public sealed class NoInternetPopupTests
         Network.Reachability = ReachabilityStatus.ViaLocalNetwork;
         rig.RunUntil(() => rig.Root<IInternetService>().IsInternetAvailable, "the service seeing the network");
 
+        var checks = CountChecks(rig, popup);
         PressReconnect(rig, popup.View!);
-        RunWithWorkers(rig, () => rig.Machine.CurrentState is GameHomeState);
+        RunWithWorkers(rig, checks, () => rig.Machine.CurrentState is GameHomeState);
         rig.RunUntil<GameHomeState, HomeScreenPresenter>();
         rig.RunFor(1);
 
@@ -128,14 +130,14 @@ public sealed class NoInternetPopupTests
     private static (string Text, bool Interactable, bool ErrorShown, bool ConnectingShown) Look(NoInternetPopupView view) =>
         (view.ButtonText.Content, view.Reconnect.Interactable, view.ConnectErrorImage.SceneObject.ActiveSelf, view.ConnectingImage.SceneObject.ActiveSelf);
 
-    // Frames until the condition holds, each one given time for a check it started to answer before the next.
-    private static void RunWithWorkers(GameRig rig, Func<bool> condition, int maxFrames = 200)
+    // Frames until the condition holds, each one waiting for the checks it started to answer before the next frame.
+    private static void RunWithWorkers(GameRig rig, CountingInternetService checks, Func<bool> condition, int maxFrames = 200)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             rig.Step();
-            SpinWait.SpinUntil(() => ThreadPool.PendingWorkItemCount == 0, TimeSpan.FromMilliseconds(200));
-            Thread.Sleep(3);
+            var settled = SpinWait.SpinUntil(() => ThreadPool.PendingWorkItemCount == 0 && checks.Settled, TimeSpan.FromSeconds(10));
+            Assert.True(settled, "A connectivity check did not answer.");
             if (condition()) return;
         }
         throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
@@ -153,15 +155,26 @@ public sealed class NoInternetPopupTests
     private sealed class CountingInternetService(IInternetService inner) : IInternetService
     {
         private int reads;
+        private int answers;
 
         public int Reads => Volatile.Read(ref reads);
+
+        /// <summary>Every check that has begun has answered.</summary>
+        public bool Settled => Volatile.Read(ref answers) == Reads;
 
         public bool IsInternetAvailable
         {
             get
             {
                 Interlocked.Increment(ref reads);
-                return inner.IsInternetAvailable;
+                try
+                {
+                    return inner.IsInternetAvailable;
+                }
+                finally
+                {
+                    Interlocked.Increment(ref answers);
+                }
             }
         }
 

@@ -60,7 +60,7 @@ public sealed class ShopTests
         var inventory = rig.Root<OrvelleInventoryDataController>();
         rig.Host.Await(inventory.AddCurrency(250));
 
-        rig.Click(Cell(rig, 1));
+        rig.Press(Cell(rig, 1));
 
         Assert.Single(rig.Host.ConsoleLines, line => line.Message.Contains("Not Enough Coin\nCurrent: 250, Needed: 300", StringComparison.Ordinal));
         Assert.Equal(250, inventory.GetCurrencyValue());
@@ -69,7 +69,7 @@ public sealed class ShopTests
         Assert.Equal("normal price 300", Look(Cell(rig, 1)));
 
         rig.Host.Await(inventory.AddCurrency(50));
-        rig.Click(Cell(rig, 1));
+        rig.Press(Cell(rig, 1));
 
         Assert.Equal(0, inventory.GetCurrencyValue());
         Assert.Equal(OrvelleItemData.Status.Owned, inventory.GetItemData("Hand_Gold").CurrentStatus);
@@ -86,7 +86,7 @@ public sealed class ShopTests
         var rewarded = 0;
         rig.Root<Foundation.SignalBus>().Subscribe<RewardedAdEligibleSignal>(() => rewarded++);
 
-        rig.Click(Cell(rig, 2));
+        rig.Press(Cell(rig, 2));
 
         Assert.Equal("Hand_Ninja", inventory.GetCurrentItemSelected("Hand"));
         Assert.Equal("used", Look(Cell(rig, 2)));
@@ -100,8 +100,8 @@ public sealed class ShopTests
         var inventory = rig.Root<OrvelleInventoryDataController>();
         rig.Host.Await(inventory.AddCurrency(1000));
 
-        rig.Click(Cell(rig, 2));
-        rig.Click(Cell(rig, 2));
+        rig.Press(Cell(rig, 2));
+        rig.Press(Cell(rig, 2));
 
         Assert.Equal("Hand_Ninja", View(rig).ShopGridAdapter.Models[2].ItemData!.Id);
         Assert.Equal(2, rig.Host.ConsoleLines.Count(line => line.Message.Contains("ArgumentOutOfRangeException") && line.Message.Contains("Hand_Ninja")));
@@ -126,7 +126,7 @@ public sealed class ShopTests
         var view = View(rig);
         Assert.Equal((true, false), (view.ShopGridAdapter.SceneObject.ActiveInHierarchy, view.ComingSoonTxt.SceneObject.ActiveInHierarchy));
 
-        rig.Click(view.BtnSkinNormal);
+        rig.Press(view.BtnSkinNormal);
 
         Assert.Equal((false, true), (view.ShopGridAdapter.SceneObject.ActiveInHierarchy, view.ComingSoonTxt.SceneObject.ActiveInHierarchy));
         Assert.Equal("Coming soon", view.ComingSoonTxt.Content);
@@ -134,7 +134,7 @@ public sealed class ShopTests
             (view.ImgShopLeft.ActiveSelf, view.ImgShopRight.ActiveSelf, view.BtnHandNormal.SceneObject.ActiveSelf,
                 view.BtnHandChoosed.SceneObject.ActiveSelf, view.BtnSkinNormal.SceneObject.ActiveSelf, view.BtnSkinChoosed.SceneObject.ActiveSelf));
 
-        rig.Click(view.BtnHandNormal);
+        rig.Press(view.BtnHandNormal);
 
         Assert.Equal((true, false), (view.ShopGridAdapter.SceneObject.ActiveInHierarchy, view.ComingSoonTxt.SceneObject.ActiveInHierarchy));
         Assert.Equal((true, false, false, true, true, false),
@@ -157,7 +157,7 @@ public sealed class ShopTests
         rig.RunFor(0.5);
         Assert.True(goldView.IsAdsView.ActiveSelf);
         Assert.False(goldView.ShopItemContent.ActiveSelf);
-        rig.Click(goldView);
+        rig.Press(goldView);
 
         Assert.Equal(1000, inventory.GetCurrencyValue());
         Assert.Equal(OrvelleItemData.Status.Unlocked, inventory.GetItemData("Hand_Gold").CurrentStatus);
@@ -191,8 +191,8 @@ public sealed class ShopTests
         using var rig = InTheShop();
         rig.Host.Await(rig.Root<OrvelleInventoryDataController>().AddCurrency(500));
 
-        rig.Click(Cell(rig, 1));
-        rig.Click(View(rig).HomeBtn);
+        rig.Press(Cell(rig, 1));
+        rig.Press(View(rig).HomeBtn);
         rig.RunUntil<GameHomeState, HomeScreenPresenter>();
         rig.Machine.TransitionTo<GamePlayState>();
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();

@@ -33,7 +33,7 @@ public sealed class UnlockItemPopupTests
         var popup = rig.Screen<UnlockItemPopupPresenter>();
         var inventory = rig.Root<OrvelleInventoryDataController>();
 
-        rig.Click(popup.View!.ClaimBtn);
+        rig.Press(popup.View!.ClaimBtn);
         rig.RunUntil(() => popup.ScreenStatus == ScreenStatus.Closed && rig.Top is GameplayScreenPresenter, "the popup closed", maxFrames: 800);
 
         Assert.Equal(OrvelleItemData.Status.Owned, inventory.GetItemData("Hand_Gold").CurrentStatus);
@@ -48,7 +48,7 @@ public sealed class UnlockItemPopupTests
         using var rig = SkippedToTheReward(frontier: 3);
         var popup = rig.Screen<UnlockItemPopupPresenter>();
 
-        rig.Click(popup.View!.NextBtn);
+        rig.Press(popup.View!.NextBtn);
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
         rig.RunFor(1);
 
@@ -66,7 +66,7 @@ public sealed class UnlockItemPopupTests
         var popup = rig.Host.Await(rig.Screens.OpenScreen<UnlockItemPopupPresenter, UnlockItemModel>(new UnlockItemModel { Id = "Hand_Ninja" }))!;
         rig.RunFor(0.5);
 
-        rig.Click(popup.View!.NextBtn);
+        rig.Press(popup.View!.NextBtn);
         rig.RunFor(0.5);
 
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
@@ -86,7 +86,7 @@ public sealed class UnlockItemPopupTests
         var error = Assert.Single(rig.Errors());
         Assert.Contains("'Coin'", error);
         Assert.Equal(ScreenStatus.Opened, popup.ScreenStatus);
-        rig.Click(popup.View!.NextBtn);
+        rig.Press(popup.View!.NextBtn);
         rig.RunFor(0.5);
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
     }
