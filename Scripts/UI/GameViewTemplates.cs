@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using TessaloomStudio.Brisklet.UI.Popup;
 using TessaloomStudio.Brisklet.UI.Screen;
-using TessaloomStudio.Brisklet.UI.Templates;
 using Template;
 using UI;
 

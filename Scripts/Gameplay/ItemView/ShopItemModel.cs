@@ -8,7 +8,7 @@ public class ShopItemModel
     /// <summary>The item's position in the shop's list of every item shown.</summary>
     public int ItemIndex { get; set; }
 
-    /// <summary>The position, in the same list, of the item in use; the same in every model.</summary>
+    /// <summary>Where the hand worn now sits in that list; every model carries it.</summary>
     public int IndexItemUsed { get; set; }
 
     /// <summary>The item's state with its item and shop rows; none in a native ad cell.</summary>

@@ -10,8 +10,8 @@ namespace EndToEnd.Tests.Game;
 
 /// <summary>
 /// The no-internet popup's retry, with the reachability stand-in switched while the game runs. Its checks run on
-/// worker threads; each frame of these tests lets them finish before the next, so their answers land in the frame
-/// that asked, as they would on a device whose frames take real time.
+/// worker threads; each frame of these tests waits for the checks due by then to answer, so their answers land in
+/// the frame that asked, as they would on a device whose frames take real time.
 /// </summary>
 [Collection("ProcessStatics")]
 public sealed class NoInternetPopupTests
@@ -40,7 +40,7 @@ public sealed class NoInternetPopupTests
 
         var pressed = PressReconnect(rig, popup.View!);
         Assert.Equal(("Reconnecting", false, false, true), Look(popup.View!));
-        RunWithWorkers(rig, checks, () => popup.ScreenStatus == ScreenStatus.Closed);
+        RunWithWorkers(rig, checks, pressed, 1, () => popup.ScreenStatus == ScreenStatus.Closed);
 
         Assert.InRange(rig.Now - pressed, 0.9, 1.0 + GameRig.FrameDelta);
         Assert.Equal(1, checks.Reads);
@@ -63,7 +63,7 @@ public sealed class NoInternetPopupTests
         while (true)
         {
             var reads = checks.Reads;
-            RunWithWorkers(rig, checks, () => true);
+            RunWithWorkers(rig, checks, start, 5, () => true);
             if (checks.Reads > reads) checkTimes.Add(rig.Now - start);
             if (view.ButtonText.Content == "Reconnect") break;
             Assert.Equal(("Reconnecting", false, false, true), Look(view));
@@ -96,8 +96,8 @@ public sealed class NoInternetPopupTests
         rig.RunUntil(() => rig.Root<IInternetService>().IsInternetAvailable, "the service seeing the network");
 
         var checks = CountChecks(rig, popup);
-        PressReconnect(rig, popup.View!);
-        RunWithWorkers(rig, checks, () => rig.Machine.CurrentState is GameHomeState);
+        var pressed = PressReconnect(rig, popup.View!);
+        RunWithWorkers(rig, checks, pressed, 1, () => rig.Machine.CurrentState is GameHomeState);
         rig.RunUntil<GameHomeState, HomeScreenPresenter>();
         rig.RunFor(1);
 
@@ -130,14 +130,17 @@ public sealed class NoInternetPopupTests
     private static (string Text, bool Interactable, bool ErrorShown, bool ConnectingShown) Look(NoInternetPopupView view) =>
         (view.ButtonText.Content, view.Reconnect.Interactable, view.ConnectErrorImage.SceneObject.ActiveSelf, view.ConnectingImage.SceneObject.ActiveSelf);
 
-    // Frames until the condition holds, each one waiting for the checks it started to answer before the next frame.
-    private static void RunWithWorkers(GameRig rig, CountingInternetService checks, Func<bool> condition, int maxFrames = 200)
+    // Frames until the condition holds. After each frame the checks due by then (the first 0.9 s after the press, then
+    // one a second, at most maxChecks) must have answered before the next: a worker cannot be seen before it reads.
+    private static void RunWithWorkers(GameRig rig, CountingInternetService checks, double pressedAt, int maxChecks, Func<bool> condition, int maxFrames = 200)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             rig.Step();
-            var settled = SpinWait.SpinUntil(() => ThreadPool.PendingWorkItemCount == 0 && checks.Settled, TimeSpan.FromSeconds(10));
-            Assert.True(settled, "A connectivity check did not answer.");
+            var elapsed = rig.Now - pressedAt;
+            var due = elapsed < 0.9 ? 0 : Math.Min(maxChecks, (int)Math.Floor(elapsed - 0.9) + 1);
+            var answered = SpinWait.SpinUntil(() => checks.Reads >= due && checks.Settled && ThreadPool.PendingWorkItemCount == 0, TimeSpan.FromSeconds(10));
+            Assert.True(answered, $"{due} checks were due {elapsed} s after the press, {checks.Reads} were made and {checks.Reads - checks.Answers} have not answered.");
             if (condition()) return;
         }
         throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
@@ -159,8 +162,10 @@ public sealed class NoInternetPopupTests
 
         public int Reads => Volatile.Read(ref reads);
 
+        public int Answers => Volatile.Read(ref answers);
+
         /// <summary>Every check that has begun has answered.</summary>
-        public bool Settled => Volatile.Read(ref answers) == Reads;
+        public bool Settled => Answers == Reads;
 
         public bool IsInternetAvailable
         {

@@ -4,12 +4,11 @@ using Engine.UI;
 using Services;
 using TessaloomStudio.Brisklet.Gameplay.GridAdapter;
 using TessaloomStudio.Brisklet.Gameplay.ItemView;
-using TessaloomStudio.Brisklet.UI.Screen;
 using Template;
-using static TessaloomStudio.Brisklet.UI.Templates.GameViewKit;
+using static TessaloomStudio.Brisklet.UI.GameViewKit;
 using static Template.OrvelleViewKit;
 
-namespace TessaloomStudio.Brisklet.UI.Templates;
+namespace TessaloomStudio.Brisklet.UI.Screen;
 
 /// <summary>
 /// The hand shop's view. The top of the screen is left to the medium rectangle ad the shop shows there (its title
@@ -39,7 +38,7 @@ internal static class ShopScreenViewTemplate
         var top = root.Transform;
         Label(top, "Title", "Shop", TitleSize, Top, new Vector2(0f, -AdZone / 2f + 100f), new Vector2(560f, 200f));
         var view = root.AddComponent<ShopScreenView>();
-        view.HomeBtn = RoundButton(top, "HomeBtn", "IconHome", TopLeft, new Vector2(40f, -AdZone));
+        view.HomeBtn = SpriteButton(top, "HomeBtn", "ButtonRound", "IconHome", "", TopLeft, new Vector2(40f, -AdZone), new Vector2(130f, 130f));
         view.CurrencyView = CoinCounter(top, TopRight, new Vector2(-40f, -AdZone - 10f));
 
         var tabs = Panel(top, "Tabs", Top, new Vector2(0f, -TabsTop), new Vector2(1000f, 130f), PanelColor, 44f);
@@ -60,13 +59,6 @@ internal static class ShopScreenViewTemplate
         comingSoon.SceneObject.SetActive(false);
         view.ComingSoonTxt = comingSoon;
         return root;
-    }
-
-    private static Button RoundButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position)
-    {
-        var button = Button(parent, name, "", anchor, position, new Vector2(130f, 130f));
-        Picture(button.Transform.Find("Face")!, "Icon", KitSprite(icon), Centre, Vector2.Zero, new Vector2(90f, 90f));
-        return button;
     }
 
     // Side -1 is the left tab, 1 the right one.
@@ -130,25 +122,25 @@ internal static class ShopScreenViewTemplate
         var used = Background(inner, "BgrUsed", Accent);
         Panel(used.Transform, "Inside", Centre, Vector2.Zero, CellSize - new Vector2(20f, 20f), CellColor, 28f).RaycastTarget = false;
         view.BgrUsed = used;
-        view.ImgIcon = Picture(inner, "ImgIcon", null, Centre, new Vector2(0f, 35f), new Vector2(200f, 200f));
+        view.ImgIcon = ItemPicture(inner, "ImgIcon", Centre, new Vector2(0f, 35f), new Vector2(200f, 200f));
         // The glove's fingers point down in play; raised, it reads as a hand on display.
         view.ImgIcon.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
 
         var price = Panel(inner, "Price", Bottom, new Vector2(0f, 20f), new Vector2(220f, 70f), Backdrop.WithAlpha(0.85f), 35f);
         price.RaycastTarget = false;
-        Picture(price.Transform, "Coin", KitSprite("Coin"), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(54f, 54f));
+        Picture(price.Transform, "Coin", "Coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(54f, 54f));
         view.TxtPrice = Label(price.Transform, "TxtPrice", "0", 44, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(140f, 64f));
         view.Price = price.SceneObject;
 
         var ads = Panel(inner, "StatusAds", Bottom, new Vector2(0f, 20f), new Vector2(220f, 70f), Secondary, 35f);
         ads.RaycastTarget = false;
-        Picture(ads.Transform, "Ad", KitSprite("IconAd"), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(56f, 56f));
+        Picture(ads.Transform, "Ad", "IconAd", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(56f, 56f));
         Label(ads.Transform, "Watch", "Watch", 40, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(140f, 64f));
         view.StatusAds = ads.SceneObject;
 
         var own = Panel(inner, "StatusOwn", TopRight, new Vector2(-10f, -10f), new Vector2(76f, 76f), Accent, 38f);
         own.RaycastTarget = false;
-        Picture(own.Transform, "Check", KitSprite("IconCheck"), Centre, Vector2.Zero, new Vector2(56f, 56f));
+        Picture(own.Transform, "Check", "IconCheck", Centre, Vector2.Zero, new Vector2(56f, 56f));
         view.StatusOwn = own.SceneObject;
         return content;
     }
@@ -168,7 +160,7 @@ internal static class ShopScreenViewTemplate
         var view = holder.AddComponent<NativeAdsView>();
 
         var none = Background(holder.Transform, "NonAdsHolder", BoughtCellColor);
-        Picture(none.Transform, "Ad", KitSprite("IconAd"), Centre, new Vector2(0f, 30f), new Vector2(110f, 110f)).Color = DimTextColor;
+        Picture(none.Transform, "Ad", "IconAd", Centre, new Vector2(0f, 30f), new Vector2(110f, 110f)).Color = DimTextColor;
         Label(none.Transform, "Sponsored", "Sponsored", 36, Centre, new Vector2(0f, -70f), new Vector2(260f, 60f)).Color = DimTextColor;
         view.NonAdsHolder = none;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
-using TessaloomStudio.Brisklet.UI.Popup;
-using static TessaloomStudio.Brisklet.UI.Templates.GameViewKit;
+using static TessaloomStudio.Brisklet.UI.GameViewKit;
 using static Template.OrvelleViewKit;
 
-namespace TessaloomStudio.Brisklet.UI.Templates;
+namespace TessaloomStudio.Brisklet.UI.Popup;
 
 /// <summary>
 /// The transition popup's view: an opaque cover over the whole screen (it takes every press while it is up) with
@@ -18,7 +17,7 @@ internal static class TransitionLoadingScreenViewTemplate
         var top = root.Transform;
         Label(top, "Title", Application.ProductName, TitleSize, Centre, new Vector2(0f, 420f), new Vector2(960f, 200f));
         // Raised, fingers up, as in the shop.
-        Picture(top, "Glove", KitSprite("ThiefHand"), Centre, new Vector2(0f, 60f), new Vector2(320f, 320f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        Picture(top, "Glove", "ThiefHand", Centre, new Vector2(0f, 60f), new Vector2(320f, 320f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         Label(top, "Loading", "Sneaking in…", BodySize, Centre, new Vector2(0f, -220f), new Vector2(900f, 90f)).Color = DimTextColor;
         root.AddComponent<TransitionLoadingScreenView>();
         return root;
