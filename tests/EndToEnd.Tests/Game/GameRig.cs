@@ -62,7 +62,9 @@ internal sealed class GameRig : IDisposable
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
     /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
     /// <param name="shop">The rows of the shop table (without its header) in place of <see cref="ShopRows"/>.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null)
+    /// <param name="start">Starts the program on the host; <see cref="Program.Start(EngineHost)"/> when none.</param>
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null,
+        Action<EngineHost>? start = null)
     {
         if (data is null)
         {
@@ -81,7 +83,7 @@ internal sealed class GameRig : IDisposable
             DataFolder = data.Root,
             ScreenSize = new Vector2(540f, 960f),
         });
-        Program.Start(Host);
+        (start ?? Program.Start)(Host);
         RootScope = EngineObject.FindFirstObjectByType<GameLifetimeScope>() ?? throw new InvalidOperationException("The program made no root scope.");
         var bus = Root<SignalBus>();
         bus.Subscribe<UserDataLoadedSignal>(() => userDataLoaded = true);
