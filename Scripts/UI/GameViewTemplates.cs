@@ -29,10 +29,10 @@ public static class GameViewTemplates
         KeyedAssets.RegisterBuilder(WinScreenViewTemplate.AssetKey, WinScreenViewTemplate.Build);
         KeyedAssets.RegisterBuilder(LoseScreenViewTemplate.AssetKey, LoseScreenViewTemplate.Build);
 
-        RegisterBare<TransitionLoadingScreenView>();
-        RegisterBare<NoInternetPopupView>();
-        RegisterBare<UnlockItemPopupView>();
-        RegisterBare<ShopScreenView>();
+        KeyedAssets.RegisterBuilder(nameof(TransitionLoadingScreenView), TransitionLoadingScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(NoInternetPopupView), NoInternetPopupViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(UnlockItemPopupView), UnlockItemPopupViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(ShopScreenView), ShopScreenViewTemplate.Build);
     }
 
     private static void RegisterBare<TView>() where TView : BaseView, new()

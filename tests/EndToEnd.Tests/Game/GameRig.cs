@@ -36,6 +36,14 @@ internal sealed class GameRig : IDisposable
     public const int MapRows = 6;
     public const string MainScene = "1.MainScene";
 
+    /// <summary>The shop table's rows: the default hand, a hand for 500 coins and one for three rewarded ads.</summary>
+    public const string ShopRows = """
+        Hand_Default,Default,Coin,0
+        Hand_Gold,SoftCurrency,Coin,500
+        Hand_Ninja,Ads,Coin,3
+
+        """;
+
     /// <summary>How long after launch the ad facade first lets an interstitial show (its default interval).</summary>
     public const double InterstitialIntervalSeconds = 15;
 
@@ -53,8 +61,10 @@ internal sealed class GameRig : IDisposable
     /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") to write into a fresh data folder.</param>
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
     /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
+    /// <param name="shop">The rows of the shop table (without its header) in place of <see cref="ShopRows"/>.</param>
     /// <param name="start">Starts the program on the host; <see cref="Program.Start(EngineHost)"/> when none.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, Action<EngineHost>? start = null)
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null,
+        Action<EngineHost>? start = null)
     {
         if (data is null)
         {
@@ -63,7 +73,8 @@ internal sealed class GameRig : IDisposable
         }
         Data = data;
         WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
-            mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")));
+            mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")),
+            shop ?? ShopRows);
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -289,7 +300,7 @@ internal sealed class GameRig : IDisposable
         OrvelleBaseScreenUtils.Instance = null;
     }
 
-    private void WriteContent(int[] levels, string mapRows)
+    private void WriteContent(int[] levels, string mapRows, string shop)
     {
         foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
         {
@@ -311,17 +322,11 @@ internal sealed class GameRig : IDisposable
             + string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n},,{n switch { 3 => "Hand_Gold", 6 => "Hand_Ninja", _ => "" }},\n")));
         content.Resource("BlueprintData/OrvelleItem.csv", """
             Id,Name,Description,ImageAddress,Category,IsDefaultItem
-            Hand_Default,Thief Hand,,hand_default,Hand,true
-            Hand_Gold,Golden Hand,,hand_gold,Hand,false
-            Hand_Ninja,Ninja Hand,,hand_ninja,Hand,false
+            Hand_Default,ThiefHand,,ThiefHand,Hand,true
+            Hand_Gold,DiscoHand,,DiscoHand,Hand,false
+            Hand_Ninja,NinjaHand,,NinjaHand,Hand,false
 
             """);
-        content.Resource("BlueprintData/OrvelleShop.csv", """
-            Id,UnlockType,CurrencyID,Price
-            Hand_Default,Default,Coin,0
-            Hand_Gold,SoftCurrency,Coin,500
-            Hand_Ninja,Ads,Coin,3
-
-            """);
+        content.Resource("BlueprintData/OrvelleShop.csv", "Id,UnlockType,CurrencyID,Price\n" + shop);
     }
 }

@@ -36,6 +36,8 @@ internal static class Ui
         Icon("IconAd", [Shape(14, 30, 84, 30, 84, 98, 14, 98), Shape(84, 58, 114, 38, 114, 90, 84, 70)]),
         Icon("IconCheck", [Line(18, [new(24, 64), new(52, 36), new(104, 92)])]),
         Icon("IconClose", [Line(18, [new(30, 30), new(98, 98)]), Line(18, [new(30, 98), new(98, 30)])]),
+        Icon("IconWifi", Wifi()),
+        Icon("IconWifiOff", [.. Wifi(), Slash()]),
         Icon("IconLevels", [Tile(18, 68), Tile(68, 68), Tile(18, 18), Tile(68, 18)]),
         new("IconHand", IconSize, IconSize, Centre, [], c => c.Place(Hands.All().First(), new Vector2(64, 64), 1.6f, degrees: 180)),
         Button("ButtonPlay", 440, 150, Palette.Accent),
@@ -132,6 +134,15 @@ internal static class Ui
         Shape(Shapes.RoundedRect(42, 14, 86, 114, 10)),
         Line(8, [new(24, 40), new(16, 52), new(24, 64), new(16, 76), new(24, 88)]),
         Line(8, [new(104, 40), new(112, 52), new(104, 64), new(112, 76), new(104, 88)]),
+    ];
+
+    // A signal dot under three widening arcs.
+    private static Part[] Wifi() =>
+    [
+        Shape(Shapes.Circle(64, 26, 11)),
+        Line(12, Shapes.Arc(64, 22, 30, 45, 135, 8)),
+        Line(12, Shapes.Arc(64, 22, 55, 45, 135, 12)),
+        Line(12, Shapes.Arc(64, 22, 80, 45, 135, 16)),
     ];
 
     private static Part[] Gear()
