@@ -18,25 +18,14 @@ public abstract class BaseSignalCountCondition<TSignal> : BaseCondition
 
         public override Type HandlerType => typeof(Handler);
 
-        public sealed class Handler : BaseHandler<BaseSignalCountCondition<TSignal>, Progress>
+        public sealed class Handler(SignalBus signalBus) : BaseSignalHandler<BaseSignalCountCondition<TSignal>, Progress, TSignal>(signalBus)
         {
-            private readonly SignalBus signalBus;
-            private readonly Action onSignal;
-
-            public Handler(SignalBus signalBus)
-            {
-                ArgumentNullException.ThrowIfNull(signalBus);
-                this.signalBus = signalBus;
-                onSignal = () => Progress.Count++;
-            }
-
             public override float CurrentProgress => Progress.Count;
 
             public override float MaxProgress => Condition.Count;
 
-            public override void Initialize() => signalBus.Subscribe<TSignal>(onSignal);
-
-            public override void Dispose() => signalBus.Unsubscribe<TSignal>(onSignal);
+            // A firing without a signal object counts too.
+            protected override void OnSignal(TSignal signal) => Progress.Count++;
         }
     }
 }

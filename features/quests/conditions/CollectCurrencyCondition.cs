@@ -18,26 +18,14 @@ public sealed class CollectCurrencyCondition : BaseCondition
 
         public override Type HandlerType => typeof(Handler);
 
-        public sealed class Handler : BaseHandler<CollectCurrencyCondition, Progress>
+        public sealed class Handler(SignalBus signalBus) : BaseSignalHandler<CollectCurrencyCondition, Progress, OnUpdateCurrencySignal>(signalBus)
         {
-            private readonly SignalBus signalBus;
-
-            public Handler(SignalBus signalBus)
-            {
-                ArgumentNullException.ThrowIfNull(signalBus);
-                this.signalBus = signalBus;
-            }
-
             public override float CurrentProgress => Progress.Count;
 
             public override float MaxProgress => Condition.Count;
 
-            public override void Initialize() => signalBus.Subscribe<OnUpdateCurrencySignal>(OnUpdateCurrency);
-
-            public override void Dispose() => signalBus.Unsubscribe<OnUpdateCurrencySignal>(OnUpdateCurrency);
-
             // A spend comes with a negative amount and lowers the count.
-            private void OnUpdateCurrency(OnUpdateCurrencySignal signal)
+            protected override void OnSignal(OnUpdateCurrencySignal signal)
             {
                 if (string.Equals(signal.Id, Condition.CurrencyId, StringComparison.Ordinal))
                     Progress.Count += signal.Amount;

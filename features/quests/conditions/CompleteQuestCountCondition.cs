@@ -17,26 +17,14 @@ public sealed class CompleteQuestCountCondition : BaseCondition
 
         public override Type HandlerType => typeof(Handler);
 
-        public sealed class Handler : BaseHandler<CompleteQuestCountCondition, Progress>
+        public sealed class Handler(SignalBus signalBus) : BaseSignalHandler<CompleteQuestCountCondition, Progress, QuestStatusChangedSignal>(signalBus)
         {
-            private readonly SignalBus signalBus;
-
-            public Handler(SignalBus signalBus)
-            {
-                ArgumentNullException.ThrowIfNull(signalBus);
-                this.signalBus = signalBus;
-            }
-
             public override float CurrentProgress => Progress.Count;
 
             public override float MaxProgress => Condition.Count;
 
-            public override void Initialize() => signalBus.Subscribe<QuestStatusChangedSignal>(OnQuestStatusChanged);
-
-            public override void Dispose() => signalBus.Unsubscribe<QuestStatusChangedSignal>(OnQuestStatusChanged);
-
             // One signal comes per bit set, and a quest reaches exactly NotCollected once per completion.
-            private void OnQuestStatusChanged(QuestStatusChangedSignal signal)
+            protected override void OnSignal(QuestStatusChangedSignal signal)
             {
                 var quest = signal.QuestController;
                 if (quest.Progress.Status != QuestStatus.NotCollected)
