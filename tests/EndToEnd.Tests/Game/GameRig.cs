@@ -5,6 +5,7 @@ using App;
 using Engine;
 using Foundation;
 using Newtonsoft.Json.Linq;
+using Services;
 using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
@@ -24,13 +25,16 @@ namespace EndToEnd.Tests.Game;
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
 /// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
-/// closed, the level signals, the end and zoom-out signals and every sound that starts.
+/// closed, the level signals, the interstitials called, closed and failed, the end and zoom-out signals and every sound
+/// that starts.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     public const float FrameDelta = 1f / 16f;
     public const int MapRows = 6;
     public const string MainScene = "1.MainScene";
+
+    private const string InterstitialRequestLine = "tesslog: ShowInterstitialAd1 ";
 
     private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -71,6 +75,9 @@ internal sealed class GameRig : IDisposable
         bus.Subscribe<LevelStartedSignal>(s => Note($"level {s.Level} started"));
         bus.Subscribe<LevelEndedSignal>(s => Note($"level {s.Level} ended {(s.IsWin ? "won" : "lost")}"));
         bus.Subscribe<LevelSkippedSignal>(s => Note($"level {s.Level} skipped"));
+        bus.Subscribe<InterstitialAdCalledSignal>(s => Note("interstitial called " + s.Placement));
+        bus.Subscribe<InterstitialAdClosedSignal>(s => Note("interstitial closed " + s.Placement));
+        bus.Subscribe<InterstitialAdDisplayedFailedSignal>(s => Note("interstitial failed " + s.Placement));
         SceneManager.SceneLoaded += OnSceneLoaded;
         // Held from the start, so an outcome's sound starts within the call that plays it.
         foreach (var sound in (string[])["Win", "Lose"]) Root<IGameAssets>().LoadAssetAsync<AudioClip>(sound, isAutoUnload: false).WaitForCompletion();
@@ -181,6 +188,14 @@ internal sealed class GameRig : IDisposable
     public List<string> Flow(EventMark? mark = null) =>
         EventsSince(mark, what => !what.StartsWith("sound ", StringComparison.Ordinal)).Select(e => e[(e.IndexOf(' ') + 1)..])
             .SkipWhile(what => mark is null && !what.StartsWith("enter ", StringComparison.Ordinal)).ToList();
+
+    /// <summary>
+    /// The placements of every interstitial asked of the ad facade so far, in order, including those it refused: the
+    /// facade writes one line per request before it decides.
+    /// </summary>
+    public List<string> InterstitialRequests() =>
+        Host.ConsoleLines.Select(line => line.Message).Where(m => m.StartsWith(InterstitialRequestLine, StringComparison.Ordinal))
+            .Select(m => m[InterstitialRequestLine.Length..m.IndexOf(' ', InterstitialRequestLine.Length)]).ToList();
 
     public IEnumerable<string> Errors() =>
         Host.ConsoleLines.Where(line => line.Level is ConsoleLevel.Error or ConsoleLevel.Exception).Select(line => line.Message);

@@ -21,14 +21,17 @@ internal sealed class QuestRig : IDisposable
     public const string ProgressKey = "LD-OrvelleQuestProgress";
     public const string Scene = "QuestScene";
 
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "shipped");
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // What a launch reads of the shipped content: the settings assets and the template's tables.
+    private static readonly string[] ShippedFiles = ["Resources/GameConfigs/*.json", "Resources/BlueprintData/Orvelle*.csv"];
 
     private readonly ContentFolder content = new();
 
     public QuestRig(QuestRow[] quests, string? dataFolder = null, string? storedProgress = null, DateTimeOffset? startTime = null)
     {
         TestModules.Use();
-        foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+        foreach (var file in ShippedFiles.SelectMany(pattern => Directory.EnumerateFiles(Path.Combine(Shipped, Path.GetDirectoryName(pattern)!), Path.GetFileName(pattern))))
             content.Write(Path.GetRelativePath(Shipped, file), File.ReadAllBytes(file));
         content.Resource("BlueprintData/OrvelleQuest.csv", QuestRow.File(quests));
         DIExtensions.CurrentSceneContext = null;
