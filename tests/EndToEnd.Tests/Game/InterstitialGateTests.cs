@@ -7,16 +7,13 @@ namespace EndToEnd.Tests.Game;
 [Collection("ProcessStatics")]
 public sealed class InterstitialGateTests
 {
-    // The facade's interval after launch, which an interstitial must wait for.
-    private const double IntervalSeconds = 15;
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void BelowTheThirdFrontierTheActionRunsAtOnceWithoutAskingForAnAd(int frontier)
     {
         using var rig = GameRig.Playing();
-        rig.RunFor(IntervalSeconds);
+        rig.RunFor(GameRig.InterstitialIntervalSeconds);
         var runs = 0;
 
         InterstitialGate.Run(rig.Root<OrvelleAdServiceWrapper>(), frontier, "Play", () => runs++);
@@ -49,7 +46,7 @@ public sealed class InterstitialGateTests
     {
         using var rig = new GameRig(standIns: $$"""{ "appLovin": { "interstitial": { "outcome": "{{outcome}}" } } }""");
         rig.RunUntil(() => rig.InMainScene, "the main scene");
-        rig.RunFor(IntervalSeconds);
+        rig.RunFor(GameRig.InterstitialIntervalSeconds);
         var since = rig.Mark();
 
         InterstitialGate.Run(rig.Root<OrvelleAdServiceWrapper>(), 3, "LevelComplete", () => rig.Events.Add($"{rig.Now} action"));
