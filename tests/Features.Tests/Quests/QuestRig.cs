@@ -23,8 +23,8 @@ internal sealed class QuestRig : IDisposable
 
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
 
-    // What a launch reads of the shipped content: the settings assets and the template's tables.
-    private static readonly string[] ShippedFiles = ["Resources/GameConfigs/*.json", "Resources/BlueprintData/Orvelle*.csv"];
+    // What a launch reads of the shipped content: the font, the settings assets and the template's tables.
+    private static readonly string[] ShippedFiles = ["Fonts/DejaVuSans.ttf", "Resources/GameConfigs/*.json", "Resources/BlueprintData/Orvelle*.csv"];
 
     private readonly ContentFolder content = new();
 
