@@ -34,6 +34,9 @@ internal static class QuestViews
             return;
         var reward = rewards[0];
         image.Sprite = string.IsNullOrEmpty(reward.Image) ? null : assets.ForceLoadAsset<Sprite>(reward.Image);
+        // The asset cache says nothing of a key it has no asset for.
+        if (image.Sprite is null && !string.IsNullOrEmpty(reward.Image))
+            EngineConsole.Warning($"The reward picture \"{reward.Image}\" of the quest {quest.Record.Id} did not load; the reward shows without it.");
         amount.Content = reward.Value.ToString(CultureInfo.InvariantCulture);
     }
 
