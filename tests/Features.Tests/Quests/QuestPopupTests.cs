@@ -72,17 +72,19 @@ public sealed class QuestPopupTests
         Assert.Equal("Completed", Row(popup, 0).TxtProgress!.Content);
     }
 
-    public static TheoryData<string[], string[], string[]> ClaimAllCases => new()
+    // The item reward is granted at once, so its claim ends inside the claim-all; the rows after it must still claim.
+    public static TheoryData<string[], string, string[], string[], int> ClaimAllCases => new()
     {
-        { ["done", "run"], ["done"], ["run"] },
-        { ["a", "b", "c"], ["a", "b", "c"], [] },
+        { ["done", "run"], Reward, ["done"], ["run"], 50 },
+        { ["a", "b", "c"], Reward, ["a", "b", "c"], [], 150 },
+        { ["a", "b", "c"], """Currency:{"Id":"NinjaHand","Value":1,"Image":"Coin"}""", ["a", "b", "c"], [], 100 },
     };
 
     [Theory]
     [MemberData(nameof(ClaimAllCases))]
-    public void ClaimAllCollectsEveryCompletedRowAndLeavesTheRunningOnesAsTheyWere(string[] ids, string[] collected, string[] running)
+    public void ClaimAllCollectsEveryCompletedRowAndLeavesTheRunningOnesAsTheyWere(string[] ids, string firstReward, string[] collected, string[] running, int coins)
     {
-        using var rig = new QuestRig(ids.Select(id => new QuestRow(id) { Tags = "Daily", Rewards = Reward, Complete = id == "run" ? Pings10 : "" }).ToArray(), screens: true).Start();
+        using var rig = new QuestRig(ids.Select((id, i) => new QuestRow(id) { Tags = "Daily", Rewards = i == 0 ? firstReward : Reward, Complete = id == "run" ? Pings10 : "" }).ToArray(), screens: true).Start();
         var popup = rig.OpenPopup();
 
         rig.Click(popup.View!.BtnClaimAll!);
@@ -90,10 +92,10 @@ public sealed class QuestPopupTests
 
         Assert.All(collected, id => Assert.Equal(QuestStatus.All, rig.Status(id)));
         Assert.All(running, id => Assert.Equal(QuestStatus.NotCompleted, rig.Status(id)));
-        Assert.Equal(50 * collected.Length, rig.Coins);
+        Assert.Equal(coins, rig.Coins);
         Assert.Equal(running.Concat(collected), Ids(popup));
         if (running.Length > 0)
-            Assert.Equal("0/10", Row(popup, 0).TxtProgress!.Content);
+            Assert.Equal(("0/10", (true, false, false)), (Row(popup, 0).TxtProgress!.Content, Looks(Row(popup, 0))));
     }
 
     [Fact]
