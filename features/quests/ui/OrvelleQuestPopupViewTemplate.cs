@@ -85,7 +85,7 @@ public static class OrvelleQuestPopupViewTemplate
         var right = new Vector2(1f, 0.5f);
         var buttonSize = new Vector2(220f, 120f);
         view.BtnGo = Button(row, "BtnGo", "Go", right, new Vector2(-30f, 0f), buttonSize);
-        view.BtnClaim = Button(row, "BtnClaim", "Claim", right, new Vector2(-30f, 0f), buttonSize, primary: true);
+        view.BtnClaim = Button(row, "BtnClaim", "Claim", right, new Vector2(-30f, 0f), buttonSize, primary: true, captionSize: BodySize);
         var done = Picture(row, "Collected", right, new Vector2(-80f, 0f), 110f);
         done.Sprite = OrvelleViewArt.Check();
         view.NormalObjects = [view.BtnGo.SceneObject];
@@ -105,8 +105,8 @@ public static class OrvelleQuestPopupViewTemplate
         gift.RaycastTarget = true;
         view.btn = chest.SceneObject.AddComponent<Button>();
         view.btn.TargetGraphic = gift;
-        view.img = Picture(chest, "img", BottomLeft, new Vector2(20f, 10f), 56f);
-        view.txt = Label(chest, "txt", "", 36, BottomRight, new Vector2(-10f, 10f), new Vector2(90f, 56f), TextAnchor.MiddleLeft);
+        view.img = Picture(chest, "img", Bottom, new Vector2(-45f, 8f), 50f);
+        view.txt = Label(chest, "txt", "", 36, Bottom, new Vector2(25f, 5f), new Vector2(90f, 56f), TextAnchor.MiddleLeft);
         var tick = Picture(chest, "tick", TopRight, Vector2.Zero, 70f);
         tick.Sprite = OrvelleViewArt.Check();
         tick.SceneObject.SetActive(false);
