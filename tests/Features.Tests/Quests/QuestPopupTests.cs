@@ -1,5 +1,6 @@
 using Features.Quests;
 using Foundation;
+using Injection;
 using Template;
 using UI;
 
@@ -58,7 +59,11 @@ public sealed class QuestPopupTests
     [Fact]
     public void ClaimingShowsTheRowCollectedAtOnceAddsTheCoinsAndTheRefreshedRowStaysCollected()
     {
-        using var rig = new QuestRig([new QuestRow("done") { Tags = "Daily", Rewards = Reward }], screens: true).Start();
+        var flights = new List<string?>();
+        using var rig = new QuestRig([new QuestRow("done") { Tags = "Daily", Rewards = Reward }], screens: true, install: builder => builder.Register<OrvelleFlyingAnimationController>(
+            resolver => new RecordingFlight(flights, resolver.Resolve<IScreenManager>(), resolver.Resolve<IGameAssets>()), Lifetime.Singleton)).Start();
+        // The counter of the screen under the popup, which the coins fly to.
+        OrvelleViewKit.CoinCounter(rig.Canvas.Transform, OrvelleViewKit.TopLeft, new System.Numerics.Vector2(30f, -30f));
         var popup = rig.OpenPopup();
         var row = Row(popup, 0);
 
@@ -68,6 +73,7 @@ public sealed class QuestPopupTests
         Assert.Equal((false, false, true), Looks(row));
         rig.Host.RunFor(3);
         Assert.Equal(50, rig.Coins);
+        Assert.Equal(["ImgReward to Icon"], flights);
         Assert.Equal((false, false, true), Looks(Row(popup, 0)));
         Assert.Equal("Completed", Row(popup, 0).TxtProgress!.Content);
     }
@@ -145,7 +151,7 @@ public sealed class QuestPopupTests
     }
 
     [Fact]
-    public void TappingAWaitingChestCollectsItAndTheStripIsRebuiltFromThePoolOnTheNextRefresh()
+    public void TappingAWaitingChestCollectsItAndTheStripGivesItsChestsBackOnEveryRefreshAndOnDispose()
     {
         using var rig = new QuestRig([new QuestRow("c1") { Tags = "Daily;Chest", Rewards = Reward }, new QuestRow("c2") { Tags = "Daily;Chest", Rewards = Reward }], screens: true).Start();
         var popup = rig.OpenPopup();
@@ -161,6 +167,8 @@ public sealed class QuestPopupTests
         Assert.Equal(50, rig.Coins);
         popup.Refresh();
         Assert.Equal(2, Chests(strip).Count);
+        popup.Dispose();
+        Assert.Empty(Chests(strip));
     }
 
     [Fact]
@@ -234,4 +242,14 @@ public sealed class QuestPopupTests
 
     private static List<OrvelleQuestChestItemView> Chests(OrvelleQuestChestView strip) =>
         strip.itemViewContainer!.SceneObject.GetComponentsInChildren<OrvelleQuestChestItemView>().Where(chest => chest.SceneObject.ActiveInHierarchy).ToList();
+
+    private sealed class RecordingFlight(List<string?> flights, IScreenManager screens, IGameAssets assets) : OrvelleFlyingAnimationController(screens, assets)
+    {
+        public override Task PlayAnimation<TView>(Engine.UI.RectTransform? startRect, int minAmount, int maxAmount, float timeAnim, Engine.UI.RectTransform? targetRect,
+            string itemKey, float flyPunchPositionFactor)
+        {
+            flights.Add(startRect?.SceneObject.Name + " to " + targetRect?.SceneObject.Name);
+            return Task.CompletedTask;
+        }
+    }
 }

@@ -37,7 +37,8 @@ internal sealed class QuestRig : IDisposable
     /// Whether the scene gets a root canvas and an event system over a 540 × 960 screen, with the quest popup's view, the
     /// click sound, the flying coins and the "Coin" picture; its scope then plays sounds into <see cref="Sounds"/>.
     /// </param>
-    public QuestRig(QuestRow[] quests, string? dataFolder = null, string? storedProgress = null, DateTimeOffset? startTime = null, bool screens = false)
+    public QuestRig(QuestRow[] quests, string? dataFolder = null, string? storedProgress = null, DateTimeOffset? startTime = null, bool screens = false,
+        Action<ContainerBuilder>? install = null)
     {
         this.screens = screens;
         TestModules.Use();
@@ -70,6 +71,7 @@ internal sealed class QuestRig : IDisposable
             var rootTransform = ((Component)builder.Owner!).Transform;
             builder.RegisterCorvane(rootTransform);
             builder.RegisterOrvelle(rootTransform, ToastTemplate.Build());
+            install?.Invoke(builder);
         }, "ProjectScope");
         Host.Tick();
         Host.Await(Resolve<UserDataManager>().LoadUserData());
