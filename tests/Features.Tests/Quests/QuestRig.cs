@@ -1,5 +1,7 @@
+using System.Numerics;
 using DataTables;
 using Engine;
+using Engine.UI;
 using Features.Quests;
 using Foundation;
 using Injection;
@@ -26,14 +28,29 @@ internal sealed class QuestRig : IDisposable
     // What a launch reads of the shipped content: the font, the settings assets and the template's tables.
     private static readonly string[] ShippedFiles = ["Fonts/DejaVuSans.ttf", "Resources/GameConfigs/*.json", "Resources/BlueprintData/Orvelle*.csv"];
 
-    private readonly ContentFolder content = new();
+    private const string ClickSound = "Resources/Audio/click_button.wav";
 
-    public QuestRig(QuestRow[] quests, string? dataFolder = null, string? storedProgress = null, DateTimeOffset? startTime = null)
+    private readonly ContentFolder content = new();
+    private readonly bool screens;
+
+    /// <param name="screens">
+    /// Whether the scene gets a root canvas and an event system over a 540 × 960 screen, with the quest popup's view, the
+    /// click sound, the flying coins and the "Coin" picture; its scope then plays sounds into <see cref="Sounds"/>.
+    /// </param>
+    public QuestRig(QuestRow[] quests, string? dataFolder = null, string? storedProgress = null, DateTimeOffset? startTime = null, bool screens = false,
+        Action<ContainerBuilder>? install = null)
     {
+        this.screens = screens;
         TestModules.Use();
         foreach (var file in ShippedFiles.SelectMany(pattern => Directory.EnumerateFiles(Path.Combine(Shipped, Path.GetDirectoryName(pattern)!), Path.GetFileName(pattern))))
             content.Write(Path.GetRelativePath(Shipped, file), File.ReadAllBytes(file));
         content.Resource("BlueprintData/OrvelleQuest.csv", QuestRow.File(quests));
+        if (screens)
+        {
+            content.Write(ClickSound, File.ReadAllBytes(Path.Combine(Shipped, ClickSound)));
+            content.Write("catalog.json", """{ "assets": { "click_button": "Resources/Audio/click_button.wav" }, "scenes": {} }""");
+        }
+
         DIExtensions.CurrentSceneContext = null;
         SceneDirector.CurrentSceneName = null;
         OrvelleBaseScreenUtils.Instance = null;
@@ -43,7 +60,10 @@ internal sealed class QuestRig : IDisposable
             DataFolder = dataFolder,
             StartTime = startTime ?? new DateTimeOffset(2026, 3, 1, 10, 0, 0, TimeSpan.Zero),
             FrameDelta = 0.1f,
+            ScreenSize = new Vector2(540f, 960f),
         });
+        if (screens)
+            RegisterViews();
         if (storedProgress is not null)
             SettingsStore.SetString(ProgressKey, storedProgress);
         Root = TestScopes.Root(builder =>
@@ -51,6 +71,7 @@ internal sealed class QuestRig : IDisposable
             var rootTransform = ((Component)builder.Owner!).Transform;
             builder.RegisterCorvane(rootTransform);
             builder.RegisterOrvelle(rootTransform, ToastTemplate.Build());
+            install?.Invoke(builder);
         }, "ProjectScope");
         Host.Tick();
         Host.Await(Resolve<UserDataManager>().LoadUserData());
@@ -65,6 +86,11 @@ internal sealed class QuestRig : IDisposable
 
     /// <summary>The status signals so far, each as "id status".</summary>
     public List<string> Signals { get; } = [];
+
+    /// <summary>The sounds the scene's services played, by key.</summary>
+    public List<string> Sounds { get; } = [];
+
+    public RootUICanvas Canvas { get; private set; } = null!;
 
     public OrvelleQuestManager Manager => (OrvelleQuestManager)SceneContainer.Resolve(typeof(OrvelleQuestManager))!;
 
@@ -88,10 +114,13 @@ internal sealed class QuestRig : IDisposable
         TestScopes.RegisterScene(Scene, builder =>
         {
             builder.Register<OrvelleQuestManager>(Lifetime.Singleton).As<IInitializable>().As<ITickable>().AsSelf();
+            if (screens)
+                builder.RegisterInstance<IAudioService>(new RecordingAudio(Sounds));
             sceneInstall?.Invoke(builder);
-        });
+        }, screens ? _ => BuildStage() : null);
         SceneManager.LoadScene(Scene);
         Host.Tick();
+        SceneDirector.CurrentSceneName = Scene;
         return this;
     }
 
@@ -108,6 +137,17 @@ internal sealed class QuestRig : IDisposable
         Host.Tick();
     }
 
+    /// <summary>Opens the quest popup and lets its view come in and its rows fill.</summary>
+    public OrvelleQuestPopupPresenter OpenPopup()
+    {
+        var task = Resolve<IScreenManager>().OpenScreen<OrvelleQuestPopupPresenter>();
+        Host.Await(task);
+        Host.RunFor(1);
+        return task.Result ?? throw new InvalidOperationException("The quest popup did not open.");
+    }
+
+    public void Click(Component target) => FeatureRig.Click(Host, target);
+
     public void Save() => Host.Await(Resolve<IHandleUserDataServices>().SaveAll());
 
     public List<string> Errors() =>
@@ -119,5 +159,46 @@ internal sealed class QuestRig : IDisposable
         content.Dispose();
         DIExtensions.CurrentSceneContext = null;
         SceneDirector.CurrentSceneName = null;
+    }
+
+    private void BuildStage()
+    {
+        Canvas = FeatureRig.BuildCanvas();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    private static void RegisterViews()
+    {
+        KeyedAssets.RegisterBuilder(AudioService.AudioSourceKey, () =>
+        {
+            var source = SceneObject.CreateTemplate(AudioService.AudioSourceKey);
+            source.AddComponent<AudioSource>();
+            return source;
+        });
+        OrvelleQuestPopupViewTemplate.Register();
+        OrvelleFlyingAnimationItemTemplate.Register();
+        KeyedAssets.RegisterBuilder("Coin", () =>
+        {
+            var sprite = OrvelleViewArt.Coin(64);
+            sprite.Name = "Coin";
+            return sprite;
+        });
+    }
+
+    // Notes each sound instead of playing it.
+    private sealed class RecordingAudio(List<string> sounds) : IAudioService
+    {
+        public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false) =>
+            sounds.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name} loop={isLoop} volume={volumeScale} fade={fadeSeconds}"));
+
+        public void StopAllSound() { }
+
+        public void StopAll() { }
+
+        public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false) { }
+
+        public void PauseEverything() { }
+
+        public void ResumeEverything() { }
     }
 }
