@@ -6,6 +6,7 @@ using Features;
 using Features.Collection;
 using Features.CollectionNew;
 using Features.DailyReward;
+using Features.Quests;
 using Features.StarterPack;
 using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.UI;
@@ -112,6 +113,7 @@ internal static class Program
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
         OrvelleDailyRewardPopupViewTemplate.Register();
+        OrvelleQuestPopupViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();

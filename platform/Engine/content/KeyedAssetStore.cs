@@ -227,13 +227,14 @@ internal sealed class KeyedAssetStore
             }
             return Accept(key, type, created, displayPath);
         });
-        // The failure is marked seen here, since finishing reports it: a load its host dropped unfinished must not
-        // surface later as an unobserved failure in another host's console.
         read.ContinueWith(done =>
         {
+            // Observed here: a read that outlives its host (its files deleted) must not surface later as an
+            // unobserved failure in whichever host is running then. FinishNow still reports it to the load.
             _ = done.Exception;
             queue.Enqueue(frame, operation.FinishNow);
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return operation;
     }
 
