@@ -7,6 +7,7 @@ using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.Character.Thief;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
+using TessaloomStudio.Brisklet.Models;
 using TessaloomStudio.Brisklet.Scenes.Main;
 using TessaloomStudio.Brisklet.StateMachines.Game;
 using TessaloomStudio.Brisklet.StateMachines.Game.States;
@@ -47,10 +48,13 @@ internal sealed class LevelSession : IDisposable
     private bool userDataLoaded;
     private bool tablesLoaded;
     private readonly int launchLines;
+    private SceneObject? lastLevel;
 
     /// <param name="content">The program's content folder.</param>
-    public LevelSession(string content)
+    /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") for the fresh data folder, if any.</param>
+    public LevelSession(string content, string? standIns = null)
     {
+        if (standIns is not null) data.Write("sdk-standins.json", standIns);
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = FrameDelta, ContentRoot = content, DataFolder = data.Root });
         Program.Start(Host);
@@ -74,6 +78,8 @@ internal sealed class LevelSession : IDisposable
 
     public OrvelleLevelDataController Levels => (OrvelleLevelDataController)Root.Resolve(typeof(OrvelleLevelDataController))!;
 
+    public UserLocalData UserLocalData => (UserLocalData)Root.Resolve(typeof(UserLocalData))!;
+
     private bool InMainScene => EngineObject.FindFirstObjectByType<MainSceneScope>()?.Container is not null;
 
     private IScreenPresenter? Top => ((IScreenManager)Root.Resolve(typeof(IScreenManager))!).CurrentActiveScreen.CurrentValue;
@@ -92,16 +98,26 @@ internal sealed class LevelSession : IDisposable
         RunFrames(PlayerPause);
         Levels.SelectLevel(level);
         Machine.TransitionTo<GamePlayState>();
-        RunUntil(() => Generator.CurrentMap.Alive() is not null, $"Level{level} on screen");
-        var spawned = Generator.CurrentMap!;
+        return Enter($"Level{level}", handStart);
+    }
+
+    /// <summary>
+    /// Runs until the level of <paramref name="key"/> is on screen, a fresh one, and a press at the hand start
+    /// reaches the hand. Returns the level and how many frames its props have run.
+    /// </summary>
+    public (SceneObject Level, int HeadStartFrames) Enter(string key, Vector2 handStart)
+    {
+        RunUntil(() => Generator.CurrentMap.Alive() is { } map && !ReferenceEquals(map, lastLevel), $"{key} on screen");
+        var spawned = lastLevel = Generator.CurrentMap!;
+        if (spawned.Name != key + "(Clone)") throw new InvalidOperationException($"{key} was expected on screen, not {spawned.Name}.");
         var press = Screen(handStart);
         var headStart = 0;
         // The level's first frame has run: its props have started.
         for (Step(); EventSystem.IsScreenPointOverUI(press); Step())
         {
-            if (++headStart > SettleFrames) throw new TimeoutException($"Level{level}: the press at the hand start {handStart} stayed on a view for {SettleFrames} frames: {EventSystem.Current?.Raycast(press)?.SceneObject.Path} it is on '{EventSystem.Current?.Raycast(press)?.SceneObject.Path}'.");
+            if (++headStart > SettleFrames) throw new TimeoutException($"{key}: the press at the hand start {handStart} stayed on the view '{EventSystem.Current?.Raycast(press)?.SceneObject.Path}' for {SettleFrames} frames.");
         }
-        if (!ReferenceEquals(Generator.CurrentMap, spawned)) throw new InvalidOperationException($"Level{level} was generated again while it opened.");
+        if (!ReferenceEquals(Generator.CurrentMap, spawned)) throw new InvalidOperationException($"{key} was generated again while it opened.");
         return (spawned, headStart + 1);
     }
 
@@ -164,6 +180,22 @@ internal sealed class LevelSession : IDisposable
         {
             bus.Unsubscribe<StealingSignal>(OnSteal);
         }
+    }
+
+    /// <summary>The open screen of <typeparamref name="T"/>, once it is open.</summary>
+    public T OpenScreen<T>() where T : class, IScreenPresenter
+    {
+        RunUntil(() => Top is T { ScreenStatus: ScreenStatus.Opened }, "the screen " + typeof(T).Name);
+        return (T)Top!;
+    }
+
+    /// <summary>Presses and releases the pointer at the middle of <paramref name="target"/>'s rectangle, as a player's tap.</summary>
+    public void Press(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        Host.Click(new Vector2(corners[0].X + corners[2].X, corners[0].Y + corners[2].Y) / 2f);
+        RunFrames(2);
     }
 
     /// <summary>The warnings and errors logged since the launch (whose own lines are the launch tests' business).</summary>
