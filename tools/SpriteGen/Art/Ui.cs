@@ -38,6 +38,7 @@ internal static class Ui
         Icon("IconClose", [Line(18, [new(30, 30), new(98, 98)]), Line(18, [new(30, 98), new(98, 30)])]),
         Icon("IconLevels", [Tile(18, 68), Tile(68, 68), Tile(18, 18), Tile(68, 18)]),
         new("IconHand", IconSize, IconSize, Centre, [], c => c.Place(Hands.All().First(), new Vector2(64, 64), 1.6f, degrees: 180)),
+        new("HandPointer", IconSize, 160, new Vector2(0.5f, 0f), [], PointingHand),
         Button("ButtonPlay", 440, 150, Palette.Accent),
         Button("ButtonSecondary", 440, 150, Palette.Secondary),
         Button("ButtonRound", 150, 150, Palette.Secondary),
@@ -59,6 +60,17 @@ internal static class Ui
         canvas.Fill(Shapes.Circle(64, 64, 44), Palette.GoldLight, line.WithAlpha(0.6f), 3);
         canvas.Fill(Shapes.Star(64, 64, 28, 12, 5), Palette.Gold, line, 4);
         canvas.Fill(Shapes.Star(44, 90, 9, 3), Palette.Sparkle);
+    }
+
+    /// <summary>The guide's hand: a fist above one finger pointing down, its tip at the pivot on the bottom edge.</summary>
+    private static void PointingHand(Canvas canvas)
+    {
+        var line = Palette.Ink;
+        canvas.Fill(Shapes.RoundedRect(28, 72, 104, 150, 26), Palette.Skin, line, 6);
+        canvas.Fill(Shapes.RoundedRect(50, 6, 78, 100, 14), Palette.Skin, line, 6);
+        canvas.Stroke([new(40, 104), new(92, 104)], 4, line.WithAlpha(0.5f));
+        canvas.Stroke([new(40, 126), new(92, 126)], 4, line.WithAlpha(0.5f));
+        canvas.Fill(Shapes.RoundedRect(34, 142, 98, 156, 6), Palette.Secondary, line, 4);
     }
 
     // An icon is drawn twice over its parts: first every part fattened in the rim colour, then every part in white.
