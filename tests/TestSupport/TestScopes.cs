@@ -37,6 +37,17 @@ public static class TestScopes
         return scope;
     }
 
+    /// <summary>Builds a scope under the live root scope now, on an object named <paramref name="objectName"/> of the current scene.</summary>
+    public static TestChildScope Child(Action<ContainerBuilder> install, string objectName = "Child")
+    {
+        var obj = new SceneObject(objectName);
+        obj.SetActive(false);
+        var scope = obj.AddComponent<TestChildScope>();
+        scope.Install = install;
+        obj.SetActive(true);
+        return scope;
+    }
+
     /// <summary>Registers a scene whose first object holds a scene scope, then <paramref name="more"/> builds the rest.</summary>
     public static void RegisterScene(string sceneName, Action<ContainerBuilder> install, Action<Scene>? more = null, string? scopeName = null)
     {

@@ -5,6 +5,7 @@ using Features.Ftue;
 using Foundation;
 using Injection;
 using Template;
+using TestSupport;
 using UI;
 using static Template.OrvelleViewKit;
 
@@ -69,15 +70,14 @@ internal sealed class OverlayStage : IDisposable
         var blueprint = Rig.Resolve<OrvelleFTUEBlueprint>();
         blueprint.CleanUp();
         Host.Await(blueprint.DeserializeFromCsv(table));
-        var root = (ContainerScope)Rig.Resolve<IObjectResolver>();
-        StepScope = root.CreateChild("Ftue", builder =>
+        StepScope = TestScopes.Child(builder =>
         {
             builder.Register<OrvelleFTUESystem>(Lifetime.Singleton).As<IInitializable>().AsSelf();
             builder.Register<FTUEListenScreenShow>(Lifetime.Singleton).As<IInitializable>();
             builder.Register<OrvelleFTUEController>(Lifetime.Singleton).AsSelf();
             foreach (var condition in conditions) builder.RegisterInstance<IFtueCondition>(condition);
             builder.RegisterInstance(Overlay);
-        });
+        }, "FtueScope").Container!;
         Host.Tick();
         return (OrvelleFTUESystem)StepScope.Resolve(typeof(OrvelleFTUESystem))!;
     }
@@ -90,7 +90,6 @@ internal sealed class OverlayStage : IDisposable
 
     public void Dispose()
     {
-        StepScope?.Dispose();
         Rig.Dispose();
     }
 }
