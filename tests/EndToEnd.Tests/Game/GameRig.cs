@@ -53,7 +53,8 @@ internal sealed class GameRig : IDisposable
     /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") to write into a fresh data folder.</param>
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
     /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null)
+    /// <param name="editContent">Changes the content after it is written, before the program starts.</param>
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, Action<ContentFolder>? editContent = null)
     {
         if (data is null)
         {
@@ -63,6 +64,7 @@ internal sealed class GameRig : IDisposable
         Data = data;
         WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
             mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")));
+        editContent?.Invoke(content);
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
