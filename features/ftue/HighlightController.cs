@@ -255,8 +255,9 @@ public sealed class HighlightController : Behaviour
         return Inside(corners[0], min, max) && Inside(corners[2], min, max);
     }
 
+    // The maximum counts as inside: a row exactly as wide as its list would otherwise never be in view.
     private static bool Inside(Vector3 point, Vector3 min, Vector3 max) =>
-        point.X >= min.X && point.X < max.X && point.Y >= min.Y && point.Y < max.Y;
+        point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
 
     private async Task AppearOneByOne(List<HighlightElement> elements, Vector2 sizeDelta, float radius, string anchor, Vector3 rotation, float delay)
     {

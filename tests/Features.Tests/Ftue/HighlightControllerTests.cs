@@ -239,6 +239,30 @@ public sealed class HighlightControllerTests
     }
 
     [Fact]
+    public void ARowPartlyBelowAListsVisiblePartIsScrolledUntilItIsWhollyInside()
+    {
+        using var stage = new OverlayStage();
+        var area = OrvelleViewKit.ScrollArea(stage.Panel, "List", new Vector2(0f, -400f), new Vector2(600f, 500f));
+        var list = area.AddComponent<HighlightRowList>();
+        var row = SceneObject.CreateTemplate("Row").AddComponent<RectTransform>();
+        row.SizeDelta = new Vector2(600f, 200f);
+        row.SceneObject.AddComponent<Image>();
+        row.SceneObject.AddComponent<HighlightElement>();
+        list.Parameters.ItemPrefab = row;
+        list.Parameters.DefaultItemSize = 200f;
+        list.ResetItems(20);
+        stage.Host.Tick();
+        Assert.False(Inside(list.GetItemViewsHolderIfVisible(2)!.Root, list.RectTransform));
+
+        stage.Highlight("RootUICanvas|Row2");
+
+        var target = (RectTransform)stage.Overlay.HighlightObjects.Single().Transform;
+        Assert.Same(list.GetItemViewsHolderIfVisible(2)!.Root, target);
+        Assert.True(Inside(target, list.RectTransform));
+        Assert.True(list.NormalizedPosition < 1f);
+    }
+
+    [Fact]
     public void TheOverlayHidesAtEachSceneLoadAndEndsUnderTheNewOverlayRootAsItsLastChild()
     {
         using var stage = new OverlayStage();
@@ -266,6 +290,14 @@ public sealed class HighlightControllerTests
 
     private static RectTransform Rect(Transform parent, string name, Vector2 size) =>
         OrvelleViewKit.Rect(parent, name, OrvelleViewKit.Centre, Vector2.Zero, size);
+
+    private static bool Inside(RectTransform target, RectTransform container)
+    {
+        var (t, c) = (new Vector3[4], new Vector3[4]);
+        target.GetWorldCorners(t);
+        container.GetWorldCorners(c);
+        return t[0].Y >= c[0].Y && t[2].Y <= c[2].Y;
+    }
 
     private static Vector3 Position(Component target) => target.Transform.Position;
 
