@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -24,8 +25,9 @@ public sealed class HighlightController : Behaviour
     private const int MaxScrollSteps = 1000;
     private const float ScrollStep = 0.01f;
 
-    // Presenter classes by class name, scanned once per name: the search may ask every frame.
-    private static readonly Dictionary<string, Type?> PresenterTypes = new(StringComparer.Ordinal);
+    // Presenter classes by class name, scanned once per name: the search may ask every frame. Hosts of parallel
+    // tests share it, hence the concurrent map.
+    private static readonly ConcurrentDictionary<string, Type?> PresenterTypes = new(StringComparer.Ordinal);
 
     [Serialized] private Button? btnCompleteStep;
     [Serialized] private HighlightHand? highlightHand;
@@ -183,8 +185,7 @@ public sealed class HighlightController : Behaviour
 
     private static Transform? PresenterView(string className)
     {
-        if (!PresenterTypes.TryGetValue(className, out var type))
-            PresenterTypes[className] = type = ReflectionUtils.GetAllDerivedTypes<IScreenPresenter>().FirstOrDefault(t => t.Name == className);
+        var type = PresenterTypes.GetOrAdd(className, static name => ReflectionUtils.GetAllDerivedTypes<IScreenPresenter>().FirstOrDefault(t => t.Name == name));
         if (type is null) return null;
         object resolved;
         try

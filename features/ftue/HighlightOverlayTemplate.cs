@@ -13,18 +13,13 @@ namespace Features.Ftue;
 /// </summary>
 public static class HighlightOverlayTemplate
 {
-    public const string AssetKey = nameof(HighlightController);
-
     /// <summary>The catalog key of the hand picture.</summary>
     public const string HandSpriteKey = "HandPointer";
 
     public static readonly Color DimColor = new(0.02f, 0.03f, 0.06f, 0.72f);
 
-    /// <summary>A hand's size when a step gives none.</summary>
-    public static readonly Vector2 HandSize = new(128f, 160f);
-
-    /// <summary>Registers the builder under <see cref="AssetKey"/> in the current host's keyed assets.</summary>
-    public static void Register() => KeyedAssets.RegisterBuilder(AssetKey, Build);
+    // The template's own size; every shown hand takes its step's size.
+    private static readonly Vector2 HandSize = new(128f, 160f);
 
     /// <summary>A new template tree (outside every scene).</summary>
     public static SceneObject Build()
