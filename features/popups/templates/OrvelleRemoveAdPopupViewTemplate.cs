@@ -21,7 +21,7 @@ public static class OrvelleRemoveAdPopupViewTemplate
         var badge = Panel(card, "Badge", Centre, new Vector2(0f, 90f), new Vector2(360f, 220f), TextColor, 40f);
         badge.RaycastTarget = false;
         Label(badge.Transform, "Caption", "AD", 130, Centre, Vector2.Zero, new Vector2(360f, 220f)).Color = Backdrop;
-        TemplatePopupLayout.Picture(badge.Transform, "Cross", OrvelleViewArt.Cross(), 300f).Color = Accent;
+        TemplatePopupLayout.Picture(badge.Transform, "Cross", OrvelleViewArt.Cross(), 230f).Color = Accent;
         Label(card, "Body", "Play without ads, for good.", BodySize, Centre, new Vector2(0f, -110f), new Vector2(760f, 90f)).Color = DimTextColor;
         view.btnRemoveAds = Button(card, "btnRemoveAds", "", Bottom, new Vector2(0f, 60f), new Vector2(560f, 170f), primary: true);
         view.priceText = TemplatePopupLayout.Caption(view.btnRemoveAds);
