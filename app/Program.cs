@@ -7,6 +7,7 @@ using Features.Collection;
 using Features.CollectionNew;
 using Features.DailyReward;
 using Features.Popups;
+using Features.Quests;
 using Features.StarterPack;
 using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.UI;
@@ -114,6 +115,7 @@ internal static class Program
         OrvelleWinOP2ScreenViewTemplate.Register();
         TemplatePopupViews.Register();
         OrvelleDailyRewardPopupViewTemplate.Register();
+        OrvelleQuestPopupViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();
