@@ -6,6 +6,7 @@ using Features;
 using Features.Collection;
 using Features.CollectionNew;
 using Features.DailyReward;
+using Features.Popups;
 using Features.Quests;
 using Features.StarterPack;
 using TessaloomStudio.Brisklet;
@@ -112,6 +113,7 @@ internal static class Program
         OrvelleLevelSelectScreenViewTemplate.Register();
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
+        TemplatePopupViews.Register();
         OrvelleDailyRewardPopupViewTemplate.Register();
         OrvelleQuestPopupViewTemplate.Register();
         GameViewTemplates.Register();
