@@ -5,6 +5,7 @@ using Engine.Raylib;
 using Features;
 using Features.Collection;
 using Features.CollectionNew;
+using Features.DevTools;
 using Features.StarterPack;
 using TessaloomStudio.Brisklet.UI;
 using Template;
@@ -106,6 +107,7 @@ internal static class Program
         OrvelleLevelSelectScreenViewTemplate.Register();
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
+        TessaloomCheatViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();
