@@ -311,9 +311,22 @@ public sealed class SceneObject : EngineObject
         var was = ActiveInHierarchyRaw;
         UpdateActiveInHierarchy();
         if (was == ActiveInHierarchyRaw) return;
-        RefreshComponents();
+        // The whole subtree takes its new state before any component hears of it, so a parent waking up already
+        // finds its active children.
+        var changed = new List<SceneObject> { this };
         var children = Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshHierarchy();
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectActivityChanges(changed);
+        foreach (var obj in changed) obj.RefreshComponents();
+    }
+
+    private void CollectActivityChanges(List<SceneObject> changed)
+    {
+        var was = ActiveInHierarchyRaw;
+        UpdateActiveInHierarchy();
+        if (was == ActiveInHierarchyRaw) return;
+        changed.Add(this);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectActivityChanges(changed);
     }
 
     internal void RefreshComponents()
