@@ -28,7 +28,6 @@ public class TessaloomCheatView : Behaviour
     private OrvelleInventoryDataController inventoryDataController = null!;
     private GameFeaturesSetting gameFeaturesSetting = null!;
     private OrvelleLevelDataController levelDataController = null!;
-    private SignalBus signalBus = null!;
     private OrvelleCurrencyBlueprint currencyBlueprint = null!;
 
     protected override void Awake()
@@ -38,7 +37,6 @@ public class TessaloomCheatView : Behaviour
         inventoryDataController = container.Resolve<OrvelleInventoryDataController>();
         gameFeaturesSetting = container.Resolve<GameFeaturesSetting>();
         levelDataController = container.Resolve<OrvelleLevelDataController>();
-        signalBus = container.Resolve<SignalBus>();
         currencyBlueprint = container.Resolve<OrvelleCurrencyBlueprint>();
         var uiSwitch = RequiredField.Of(onOffUI, this, nameof(onOffUI));
         RequiredField.Of(uiSwitch.Button, uiSwitch, nameof(uiSwitch.Button)).OnClick.AddListener(OnClickOnOffUI);
@@ -92,7 +90,8 @@ public class TessaloomCheatView : Behaviour
         var text = RequiredField.Of(inputLevel, this, nameof(inputLevel)).Text;
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return;
         levelDataController.SelectLevel(level);
-        signalBus.Fire(new ChangeLevelCreativeSignal(level));
+        // The panel outlives the scene it woke in, and a scene's bus ends with its scene: take the bus of the scene now.
+        this.GetCurrentContainer().Resolve<SignalBus>().Fire(new ChangeLevelCreativeSignal(level));
     }
 
     private void OnClickOnOffUI()
