@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Foundation;
@@ -19,9 +18,7 @@ public class CreativeSelectLevelView : Behaviour
     private void OnSubmit()
     {
         var text = RequiredField.Of(inputField, this, nameof(inputField)).Text;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return;
-        var container = this.GetCurrentContainer();
-        container.Resolve<OrvelleLevelDataController>().SelectLevel(level);
-        container.Resolve<SignalBus>().Fire(new ChangeLevelCreativeSignal(level));
+        if (CreativeLevelJump.TryRead(text, out var level))
+            CreativeLevelJump.Select(this.GetCurrentContainer().Resolve<OrvelleLevelDataController>(), level);
     }
 }

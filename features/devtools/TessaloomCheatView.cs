@@ -88,10 +88,7 @@ public class TessaloomCheatView : Behaviour
     private void OnClickChangeLevel()
     {
         var text = RequiredField.Of(inputLevel, this, nameof(inputLevel)).Text;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return;
-        levelDataController.SelectLevel(level);
-        // The panel outlives the scene it woke in, and a scene's bus ends with its scene: take the bus of the scene now.
-        this.GetCurrentContainer().Resolve<SignalBus>().Fire(new ChangeLevelCreativeSignal(level));
+        if (CreativeLevelJump.TryRead(text, out var level)) CreativeLevelJump.Select(levelDataController, level);
     }
 
     private void OnClickOnOffUI()
