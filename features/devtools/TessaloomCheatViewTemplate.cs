@@ -19,6 +19,9 @@ public static class TessaloomCheatViewTemplate
     private const int SortingOrder = 20000;
 
     private static readonly Vector2 CardSize = new(960f, 900f);
+
+    // Below the middle, clear of the medium rectangle ad at the top of the home.
+    private static readonly Vector2 CardOffset = new(0f, -250f);
     private static readonly Vector2 FieldSize = new(300f, 120f);
     private static readonly Vector2 ActionSize = new(220f, 120f);
 
@@ -40,7 +43,7 @@ public static class TessaloomCheatViewTemplate
         // The dimmed screen takes the presses that miss the card.
         container.AddComponent<Image>().Color = Color.Black.WithAlpha(0.6f);
         view.goContainer = container;
-        var card = Panel(container.Transform, "Card", Centre, Vector2.Zero, CardSize, PanelColor).Transform;
+        var card = Panel(container.Transform, "Card", Centre, CardOffset, CardSize, PanelColor).Transform;
         Label(card, "Title", "Developer tools", 72, Top, new Vector2(0f, -50f), new Vector2(700f, 110f));
         view.btnClose = Button(card, "btnClose", "X", TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f));
 
