@@ -5,10 +5,10 @@ using UI;
 namespace Features.Navigation;
 
 /// <summary>
-/// Keeps the red-dot badges right whenever the screen on top changes. A badge is on when its own condition holds;
-/// a badge without one is on when anything on the screen it leads to has a badge on: a badge view of that screen
-/// (by the same rule), or else a badge of that screen known only by id (such as one in a list cell). The game
-/// fills the maps. Main thread only.
+/// Keeps the red-dot badges right whenever the screen on top changes. A badge with a condition of its own shows
+/// what that condition says; any other badge lights up while something behind it is lit: a badge view of its
+/// target screen (by the same rule), or else a badge of that screen known only by id (such as one in a list cell).
+/// The game fills the maps. Main thread only.
 /// </summary>
 public class OrvelleBadgeNotifySystem : IInitializable
 {
