@@ -5,8 +5,11 @@ using Engine.Raylib;
 using Features;
 using Features.Collection;
 using Features.CollectionNew;
+using Features.DailyReward;
 using Features.DevTools;
+using Features.Quests;
 using Features.StarterPack;
+using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.UI;
 using Template;
 using UI;
@@ -87,7 +90,10 @@ internal static class Program
     }
 
     // What both runs share: the module list, the assets built in code, the scenes, the root scope and the first scene.
-    internal static void Start(EngineHost host)
+    internal static void Start(EngineHost host) => Start<GameLifetimeScope>(host);
+
+    /// <summary>The same start with a root scope of <typeparamref name="TRoot"/>, for a run that registers more services.</summary>
+    internal static void Start<TRoot>(EngineHost host) where TRoot : GameLifetimeScope, new()
     {
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
@@ -107,11 +113,13 @@ internal static class Program
         OrvelleLevelSelectScreenViewTemplate.Register();
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
+        OrvelleDailyRewardPopupViewTemplate.Register();
+        OrvelleQuestPopupViewTemplate.Register();
         TessaloomCheatViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();
-        GameRoot.Create();
+        GameRoot.Create<TRoot>();
         SceneManager.LoadScene(LoadingScene.Name);
     }
 }
