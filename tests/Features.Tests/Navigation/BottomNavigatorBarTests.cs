@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using R3;
 using Features.Navigation;
+using Foundation;
 using Sdks.Haptics;
 using Template;
 
@@ -128,6 +129,8 @@ public sealed class BottomNavigatorBarTests
         rig.Open<OrvelleHomeSimpleScreenPresenter>();
         var bar = TestBottomBar.Build(rig.Canvas.Transform);
         var preset = (HapticPreset)(int)rig.Resolve<GameFeaturesSetting>().vibrationPresetType;
+        // Held from the start, so the click starts within the frame of the press instead of after a file read.
+        rig.Resolve<IGameAssets>().LoadAssetAsync<AudioClip>("click_button", isAutoUnload: false).WaitForCompletion();
         HapticDevice.ClearPlayedPresets();
         var heard = new List<string>();
         Observable.EveryUpdate(ReactiveProviders.LateUpdate).Subscribe(_ => heard.AddRange(AudioWorld.Of(rig.Host).Voices.Select(voice => voice.Clip.Name)));
