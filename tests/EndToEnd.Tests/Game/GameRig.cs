@@ -63,8 +63,9 @@ internal sealed class GameRig : IDisposable
     /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
     /// <param name="shop">The rows of the shop table (without its header) in place of <see cref="ShopRows"/>.</param>
     /// <param name="start">Starts the program on the host; <see cref="Program.Start(EngineHost)"/> when none.</param>
+    /// <param name="editContent">Changes the content after it is written, before the program starts.</param>
     public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null,
-        Action<EngineHost>? start = null)
+        Action<EngineHost>? start = null, Action<ContentFolder>? editContent = null)
     {
         if (data is null)
         {
@@ -75,6 +76,7 @@ internal sealed class GameRig : IDisposable
         WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
             mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")),
             shop ?? ShopRows);
+        editContent?.Invoke(content);
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {

@@ -40,6 +40,7 @@ internal static class Ui
         Icon("IconWifiOff", [.. Wifi(), Slash()]),
         Icon("IconLevels", [Tile(18, 68), Tile(68, 68), Tile(18, 18), Tile(68, 18)]),
         new("IconHand", IconSize, IconSize, Centre, [], c => c.Place(Hands.All().First(), new Vector2(64, 64), 1.6f, degrees: 180)),
+        new("HandPointer", IconSize, 160, new Vector2(0.5f, 0f), [], PointingHand),
         Button("ButtonPlay", 440, 150, Palette.Accent),
         Button("ButtonSecondary", 440, 150, Palette.Secondary),
         Button("ButtonRound", 150, 150, Palette.Secondary),
@@ -88,6 +89,17 @@ internal static class Ui
     {
         canvas.Layer(0.35f, layer => layer.Fill(Shapes.Circle(64, 64, 30), Palette.GoldLight));
         canvas.Fill(Shapes.Star(64, 64, 60, 12), Palette.Sparkle, Palette.Gold, 4);
+    }
+
+    /// <summary>The guide's hand: a fist above one finger pointing down, its tip at the pivot on the bottom edge.</summary>
+    private static void PointingHand(Canvas canvas)
+    {
+        var line = Palette.Ink;
+        canvas.Fill(Shapes.RoundedRect(28, 72, 104, 150, 26), Palette.Skin, line, 6);
+        canvas.Fill(Shapes.RoundedRect(50, 6, 78, 100, 14), Palette.Skin, line, 6);
+        canvas.Stroke([new(40, 104), new(92, 104)], 4, line.WithAlpha(0.5f));
+        canvas.Stroke([new(40, 126), new(92, 126)], 4, line.WithAlpha(0.5f));
+        canvas.Fill(Shapes.RoundedRect(34, 142, 98, 156, 6), Palette.Secondary, line, 4);
     }
 
     // An icon is drawn twice over its parts: first every part fattened in the rim colour, then every part in white.
