@@ -6,6 +6,7 @@ using Features;
 using Features.Collection;
 using Features.CollectionNew;
 using Features.DailyReward;
+using Features.DevTools;
 using Features.Popups;
 using Features.Quests;
 using Features.StarterPack;
@@ -116,6 +117,7 @@ internal static class Program
         TemplatePopupViews.Register();
         OrvelleDailyRewardPopupViewTemplate.Register();
         OrvelleQuestPopupViewTemplate.Register();
+        TessaloomCheatViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();
