@@ -2,6 +2,8 @@ using System.Numerics;
 using App.Scenes;
 using Engine;
 using Engine.Raylib;
+using Features.Leaderboard;
+using Features.Racing;
 using TessaloomStudio.Brisklet.UI;
 using Template;
 using UI;
@@ -93,6 +95,9 @@ internal static class Program
         OrvelleHomeSimpleScreenViewTemplate.Register();
         OrvelleHomeTapToPlayScreenViewTemplate.Register();
         OrvelleLoadingScreenViewTemplate.Register();
+        CountryFlagsTemplate.Register();
+        OrvelleRacingEventScreenViewTemplate.Register();
+        OrvelleLeaderboardPopupViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();

@@ -65,5 +65,5 @@ public class CountryFlags : Behaviour
         image.RectTransform.SetSizeWithCurrentAnchors(RectAxis.Vertical, image.RectTransform.Rect.Width * 0.75f);
     }
 
-    protected internal override void Awake() => InitialResources();
+    protected override void Awake() => InitialResources();
 }

@@ -15,7 +15,7 @@ public class Demo : Behaviour
         if (image is not null && countryFlags is not null) image.Sprite = countryFlags.GetRandomFlag();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         image = GetComponent<Image>();
         countryFlags = FindFirstObjectByType<CountryFlags>();

@@ -20,7 +20,7 @@ public class OrvelleRacingRowView : Behaviour
     private OrvelleEventRacingDataController racing = null!;
 
     /// <summary>Takes the racing controller from the current scene's container.</summary>
-    protected internal override void Awake() => racing = DIExtensions.GetCurrentContainer().Resolve<OrvelleEventRacingDataController>();
+    protected override void Awake() => racing = DIExtensions.GetCurrentContainer().Resolve<OrvelleEventRacingDataController>();
 
     /// <summary>Shows racer <paramref name="index"/>; only the player's row keeps its chest, whose clicks run <paramref name="chestAction"/>.</summary>
     public virtual void InitView(OrvelleRacingPlayerData data, int index, Action chestAction)
