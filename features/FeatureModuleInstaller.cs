@@ -1,3 +1,5 @@
+using Features.CollectionNew;
+using Foundation;
 using Injection;
 using Template;
 
@@ -6,7 +8,12 @@ namespace Features;
 /// <summary>The features' part of the template's registration, called by it at the places these belong in its order.</summary>
 public sealed class FeatureModuleInstaller : IOrvelleFeatureInstaller
 {
-    public void RegisterCollectionItemViewHelper(ContainerBuilder builder) => ArgumentNullException.ThrowIfNull(builder);
+    /// <summary>The collection's cell binder, one for every cell.</summary>
+    public void RegisterCollectionItemViewHelper(ContainerBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        builder.Register<OrvelleCollectionItemViewHelper>(Lifetime.Singleton).AsSelf();
+    }
 
     public void RegisterDailyReward(ContainerBuilder builder) => ArgumentNullException.ThrowIfNull(builder);
 }

@@ -9,8 +9,8 @@ namespace TessaloomStudio.Brisklet.UI;
 
 /// <summary>
 /// The view templates of the game's screens and popups, built in code and registered under their asset keys (each
-/// the view's class name). The home copies the template's simple home; the others are still bare: a view that
-/// fades in and out and shows nothing.
+/// the view's class name). The home, the level select and the settings popup have their own builders; the others
+/// are still bare: a view that fades in and out and shows nothing.
 /// </summary>
 public static class GameViewTemplates
 {
@@ -21,9 +21,9 @@ public static class GameViewTemplates
     {
         KeyedAssets.RegisterBuilder(HomeSimpleScreenViewKey, () => OrvelleHomeSimpleScreenViewTemplate.Build<OrvelleHomeSimpleScreenView>(HomeSimpleScreenViewKey));
 
-        KeyedAssets.RegisterBuilder(nameof(HomeScreenView), () => OrvelleHomeSimpleScreenViewTemplate.Build<HomeScreenView>(nameof(HomeScreenView)));
-        RegisterBare<LevelSelectScreenView>();
-        RegisterBare<SettingPopupView>();
+        KeyedAssets.RegisterBuilder(HomeScreenViewTemplate.AssetKey, HomeScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(LevelSelectScreenViewTemplate.AssetKey, LevelSelectScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(SettingPopupViewTemplate.AssetKey, SettingPopupViewTemplate.Build);
 
         RegisterBare<GameplayScreenView>();
         RegisterBare<WinScreenView>();

@@ -10,6 +10,6 @@ internal static class TestModules
 {
     public static void Use() =>
         ProgramModules.Set([typeof(Foundation.ILogService).Assembly, typeof(DataTables.BlueprintConfig).Assembly, typeof(UI.BaseView).Assembly,
-            typeof(Services.IRemoteConfig).Assembly, typeof(Template.UserDataManager).Assembly, typeof(FeatureModuleInstaller).Assembly,
+            typeof(Services.IRemoteConfig).Assembly, typeof(Template.UserDataManager).Assembly, typeof(OrvelleChoiceSlider).Assembly,
             typeof(TestModules).Assembly]);
 }

@@ -5,12 +5,14 @@ namespace Engine;
 /// <summary>
 /// The component types a prefab file may name, by short class name, for one host. Types get here only by
 /// registration (one at a time, or every concrete component of a list of modules); a name in a file is never
-/// turned into a type any other way. The engine's own components are registered from the start.
-/// Two types with one short name are an error at registration. Main thread only.
+/// turned into a type any other way. The engine's own components are registered from the start. Two types may
+/// share a short name (classes of one name in different namespaces); a file cannot name either of them by it,
+/// and looking that name up is the error. Main thread only.
 /// </summary>
 public sealed class ComponentRegistry
 {
-    private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    // Every type of each short name, in registration order; more than one makes the name unusable in files.
+    private readonly Dictionary<string, List<Type>> byName = new(StringComparer.Ordinal);
 
     private ComponentRegistry() => RegisterModules([typeof(Component).Assembly]);
 
@@ -31,44 +33,41 @@ public sealed class ComponentRegistry
         ArgumentNullException.ThrowIfNull(type);
         var problem = WhyNot(type);
         if (problem is not null) throw new ArgumentException($"{type.FullName} cannot be named in prefabs: it {problem}.", nameof(type));
-        CheckClash(type, byName);
-        byName[type.Name] = type;
+        Add(type);
     }
 
     /// <summary>
     /// Registers every concrete component type of <paramref name="modules"/> (in module order, then declaration
-    /// order) that has a parameterless constructor. Nothing is registered when two of them, or one of them and a
-    /// type registered before, share a short name.
+    /// order) that has a parameterless constructor.
     /// </summary>
     public void RegisterModules(IEnumerable<Assembly> modules)
     {
         ArgumentNullException.ThrowIfNull(modules);
-        var found = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var module in modules)
         {
             ArgumentNullException.ThrowIfNull(module, nameof(modules));
             foreach (var type in module.GetTypes())
-            {
-                if (WhyNot(type) is not null) continue;
-                CheckClash(type, found);
-                CheckClash(type, byName);
-                found[type.Name] = type;
-            }
+                if (WhyNot(type) is null) Add(type);
         }
-        foreach (var (name, type) in found) byName[name] = type;
     }
 
-    /// <summary>The component type registered under <paramref name="shortName"/>, or null.</summary>
+    /// <summary>
+    /// The component type registered under <paramref name="shortName"/>, or null; a name that several registered
+    /// types share fails, naming them.
+    /// </summary>
     public Type? Find(string shortName)
     {
         ArgumentNullException.ThrowIfNull(shortName);
-        return byName.GetValueOrDefault(shortName);
+        if (!byName.TryGetValue(shortName, out var types)) return null;
+        if (types.Count == 1) return types[0];
+        throw new InvalidOperationException(
+            $"The component types {string.Join(" and ", types.Select(type => $"{type.FullName} ({type.Assembly.GetName().Name})"))} share the short name '{shortName}', so a prefab cannot name either of them by it.");
     }
 
-    private static void CheckClash(Type type, Dictionary<string, Type> names)
+    private void Add(Type type)
     {
-        if (names.TryGetValue(type.Name, out var other) && other != type)
-            throw new InvalidOperationException($"The component types {other.FullName} ({other.Assembly.GetName().Name}) and {type.FullName} ({type.Assembly.GetName().Name}) share the short name '{type.Name}'; prefabs could not tell them apart. Rename one.");
+        if (!byName.TryGetValue(type.Name, out var types)) byName[type.Name] = types = [];
+        if (!types.Contains(type)) types.Add(type);
     }
 
     private static string? WhyNot(Type type)

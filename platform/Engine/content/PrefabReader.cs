@@ -77,7 +77,7 @@ internal static class PrefabReader
                 var typeName = Expect<JValue>(file, typeToken, "a component type name (text)", JTokenType.String).ToString();
                 if (typeName is nameof(Transform) or nameof(RectTransform))
                     throw Fail(file, typeToken, "every object has its Transform; give its placement in the object's \"transform\" member (a UI object's in its \"rect\" member).");
-                var type = registry.Find(typeName)
+                var type = Find(file, registry, typeName, typeToken)
                     ?? throw Fail(file, typeToken, $"'{typeName}' is not a registered component type (prefabs name component classes by their short name, registered in the ComponentRegistry).");
                 var component = obj.AddComponent(type);
                 if (spec["fields"] is { } fields) pending.Add((component, Expect<JObject>(file, fields, $"an object holding the fields of {type.Name}")));
@@ -156,6 +156,18 @@ internal static class PrefabReader
     {
         if (token is T typed && (valueType is null || token.Type == valueType)) return typed;
         throw Fail(file, token, $"expected {expected}, found {ConfigAssetReader.Describe(token)}.");
+    }
+
+    private static Type? Find(AssetFile file, ComponentRegistry registry, string typeName, JToken token)
+    {
+        try
+        {
+            return registry.Find(typeName);
+        }
+        catch (InvalidOperationException shared)
+        {
+            throw Fail(file, token, shared.Message);
+        }
     }
 
     private static ContentFormatException Fail(AssetFile file, JToken token, string problem)

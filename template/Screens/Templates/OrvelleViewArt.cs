@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -12,16 +13,44 @@ public static class OrvelleViewArt
 {
     private const int IconPixels = 128;
 
+    private static readonly ConcurrentDictionary<string, Texture2D> Painted = new();
+
     private static readonly Color CoinRim = new(0.72f, 0.47f, 0.08f);
     private static readonly Color CoinFace = new(1f, 0.79f, 0.2f);
     private static readonly Color CoinShine = new(1f, 0.93f, 0.6f);
+    private static readonly Color GiftBox = new(0.86f, 0.3f, 0.42f);
+    private static readonly Color GiftLid = new(0.95f, 0.4f, 0.5f);
+    private static readonly Color GiftRibbon = new(1f, 0.82f, 0.3f);
 
     /// <summary>A white rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with corners of <paramref name="radius"/> pixels.</summary>
-    public static Sprite RoundedRect(int width, int height, float radius)
+    public static Sprite RoundedRect(int width, int height, float radius) => RoundedRect(width, height, radius, Color.White);
+
+    /// <summary>The rounded rectangle painted in <paramref name="color"/>, for images whose sprite changes while their tint stays.</summary>
+    public static Sprite RoundedRect(int width, int height, float radius, Color color)
     {
         var half = new Vector2(width, height) / 2f;
-        return Paint(width, height, $"rounded {width}x{height}", p => White(Box(p * new Vector2(width, height), half, half, radius)));
+        return Paint(width, height, $"rounded r{radius} {color.R} {color.G} {color.B} {color.A}",
+            p => color.WithAlpha(color.A * Coverage(Box(p * new Vector2(width, height), half, half, radius))));
     }
+
+    /// <summary>A white five-pointed star, point up.</summary>
+    public static Sprite Star() => Icon("star", p => Star(p - new Vector2(0.5f, 0.47f), 0.46f, 0.45f));
+
+    /// <summary>A cross of two rounded strokes.</summary>
+    public static Sprite Cross() => Icon("cross", p => MathF.Min(
+        Capsule(p, new Vector2(0.22f, 0.22f), new Vector2(0.78f, 0.78f), 0.085f),
+        Capsule(p, new Vector2(0.22f, 0.78f), new Vector2(0.78f, 0.22f), 0.085f)));
+
+    /// <summary>A soft white light of twelve rays fading out from the centre, to turn behind a reward.</summary>
+    public static Sprite Glow(int pixels) => Paint(pixels, pixels, "glow", p =>
+    {
+        var offset = p - new Vector2(0.5f);
+        var distance = offset.Length() * 2f;
+        if (distance >= 1f) return Color.Clear;
+        var rays = MathF.Pow(MathF.Abs(MathF.Cos(6f * MathF.Atan2(offset.Y, offset.X))), 6f);
+        var falloff = (1f - distance) * (1f - distance);
+        return Color.White.WithAlpha(falloff * (0.35f + 0.65f * rays));
+    });
 
     /// <summary>A gold coin with a darker rim and a light spot up-left.</summary>
     public static Sprite Coin(int pixels) => Paint(pixels, pixels, "coin", p =>
@@ -80,6 +109,30 @@ public static class OrvelleViewArt
         return d;
     });
 
+    /// <summary>A tick.</summary>
+    public static Sprite Check() => Icon("check", p =>
+        MathF.Min(Capsule(p, new Vector2(0.22f, 0.52f), new Vector2(0.42f, 0.3f), 0.07f), Capsule(p, new Vector2(0.42f, 0.3f), new Vector2(0.8f, 0.72f), 0.07f)));
+
+    /// <summary>A closed padlock: a shackle over a body with a keyhole.</summary>
+    public static Sprite Lock() => Icon("lock", p =>
+    {
+        var shackle = MathF.Max(MathF.Abs(Circle(p, new Vector2(0.5f, 0.58f), 0.17f)) - 0.05f, 0.58f - p.Y);
+        var legs = MathF.Min(Capsule(p, new Vector2(0.33f, 0.45f), new Vector2(0.33f, 0.58f), 0.05f), Capsule(p, new Vector2(0.67f, 0.45f), new Vector2(0.67f, 0.58f), 0.05f));
+        var body = Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.27f, 0.2f), 0.05f);
+        var keyhole = MathF.Min(Circle(p, new Vector2(0.5f, 0.37f), 0.05f), Capsule(p, new Vector2(0.5f, 0.37f), new Vector2(0.5f, 0.24f), 0.025f));
+        return MathF.Min(MathF.Min(shackle, legs), MathF.Max(body, -keyhole));
+    });
+
+    /// <summary>A wrapped present in the accent colours: a box and its lid crossed by a ribbon tied in a bow.</summary>
+    public static Sprite Gift(int pixels) => Paint(pixels, pixels, "gift", p =>
+    {
+        var box = MathF.Min(Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.32f, 0.25f), 0.03f), Box(p, new Vector2(0.5f, 0.62f), new Vector2(0.38f, 0.07f), 0.03f));
+        var bow = MathF.Min(Ellipse(p, new Vector2(0.39f, 0.78f), new Vector2(0.1f, 0.07f)), Ellipse(p, new Vector2(0.61f, 0.78f), new Vector2(0.1f, 0.07f)));
+        var ribbon = MathF.Min(MathF.Abs(p.X - 0.5f) - 0.055f, bow);
+        var color = ribbon < 0f ? GiftRibbon : p.Y > 0.55f ? GiftLid : GiftBox;
+        return color.WithAlpha(Coverage(MathF.Min(box, bow) * pixels));
+    });
+
     // A white icon of the shape whose distance (in units of the square) the function gives.
     private static Sprite Icon(string name, Func<Vector2, float> distance) =>
         Paint(IconPixels, IconPixels, name, p => White(distance(p) * IconPixels));
@@ -100,6 +153,21 @@ public static class OrvelleViewArt
         var offset = p - centre;
         var outside = MathF.Abs(MathF.Atan2(offset.Y, offset.X)) - 0.8f;
         return MathF.Max(ring, outside * radius);
+    }
+
+    // A five-pointed star around the origin: points at radius r, the inner corners set by the fraction f.
+    private static float Star(Vector2 p, float r, float f)
+    {
+        var k1 = new Vector2(0.809017f, -0.5877853f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        p.X = MathF.Abs(p.X);
+        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
+        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
+        p.X = MathF.Abs(p.X);
+        p.Y -= r;
+        var ba = f * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
+        var h = Math.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, r);
+        return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y);
     }
 
     private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
@@ -131,8 +199,12 @@ public static class OrvelleViewArt
 
     private static Color White(float pixelDistance) => Color.White.WithAlpha(Coverage(pixelDistance));
 
-    // Rows top first; the function takes the texel centre in the unit square, y up.
-    private static Sprite Paint(int width, int height, string name, Func<Vector2, Color> texel)
+    // Rows top first; the function takes the texel centre in the unit square, y up. A picture is painted once per
+    // run: views are built often (again for every host in tests) and their pictures never change.
+    private static Sprite Paint(int width, int height, string name, Func<Vector2, Color> texel) =>
+        Sprite.Create(Painted.GetOrAdd($"{name} {width}x{height}", key => new Texture2D(width, height, Texels(width, height, texel), key)));
+
+    private static byte[] Texels(int width, int height, Func<Vector2, Color> texel)
     {
         var pixels = new byte[width * height * 4];
         for (var row = 0; row < height; row++)
@@ -145,7 +217,7 @@ public static class OrvelleViewArt
                 pixels[i + 2] = ToByte(c.B);
                 pixels[i + 3] = ToByte(c.A);
             }
-        return Sprite.Create(new Texture2D(width, height, pixels, name));
+        return pixels;
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

@@ -19,7 +19,9 @@ public static class OrvelleViewKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static readonly Color Backdrop = new(0.11f, 0.14f, 0.21f);
     public static readonly Color PanelColor = new(0.17f, 0.21f, 0.31f);
@@ -106,13 +108,58 @@ public static class OrvelleViewKit
 
     /// <summary>
     /// A captioned button: a rounded face over a darker lip, in <see cref="Accent"/> for the main action of a
-    /// screen (<paramref name="primary"/>) and in <see cref="Secondary"/> otherwise.
+    /// screen (<paramref name="primary"/>) and in <see cref="Secondary"/> otherwise; small buttons give a smaller
+    /// <paramref name="captionSize"/>.
     /// </summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false)
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false,
+        int? captionSize = null) =>
+        Button<Button>(parent, name, caption, anchor, position, size, primary, captionSize);
+
+    /// <summary>The captioned button of <see cref="Button(Transform, string, string, Vector2, Vector2, Vector2, bool, int?)"/> as a button of type <typeparamref name="T"/>.</summary>
+    public static T Button<T>(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false,
+        int? captionSize = null)
+        where T : Button, new()
     {
-        var (button, face) = Raised(parent, name, anchor, position, size, primary ? Accent : Secondary);
-        Label(face.Transform, "Caption", caption, primary ? 72 : BodySize, Centre, Vector2.Zero, size);
+        var (button, face) = Raised<T>(parent, name, anchor, position, size, primary ? Accent : Secondary);
+        Label(face.Transform, "Caption", caption, captionSize ?? (primary ? 72 : BodySize), Centre, Vector2.Zero, size);
         return button;
+    }
+
+    /// <summary>A captioned button that offers a rewarded ad, marked by an "AD" tag on its top-right corner.</summary>
+    public static OrvelleAdsButton AdsButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool primary = false)
+    {
+        var button = Button<OrvelleAdsButton>(parent, name, caption, anchor, position, size, primary);
+        AdTag(button);
+        return button;
+    }
+
+    /// <summary>The "AD" tag on the top-right corner of a button that shows a rewarded ad.</summary>
+    public static void AdTag(Button button)
+    {
+        var tag = Panel(button.Transform, "AdTag", TopRight, new Vector2(14f, 14f), new Vector2(92f, 56f), TextColor, 20f);
+        tag.RaycastTarget = false;
+        Label(tag.Transform, "Caption", "AD", 36, Centre, Vector2.Zero, new Vector2(92f, 56f)).Color = Backdrop;
+    }
+
+    /// <summary>
+    /// A progress bar that takes no press: a rounded track, filled from the left in <see cref="Accent"/> up to the
+    /// slider's value.
+    /// </summary>
+    public static Slider ProgressBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var track = Panel(parent, name, anchor, position, size, Secondary.WithAlpha(0.5f), size.Y / 2f);
+        track.RaycastTarget = false;
+        var inset = MathF.Min(10f, size.Y / 4f);
+        var area = Rect(track.Transform, "FillArea", Centre, Vector2.Zero, size - new Vector2(2f * inset));
+        // The slider stretches the fill over its area up to the value.
+        var fill = Rect(area, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
+        fill.Sprite = OrvelleViewArt.RoundedRect((int)area.SizeDelta.X, (int)area.SizeDelta.Y, area.SizeDelta.Y / 2f);
+        fill.Color = Accent;
+        fill.RaycastTarget = false;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        return slider;
     }
 
     /// <summary>
@@ -137,13 +184,39 @@ public static class OrvelleViewKit
     }
 
     /// <summary>
+    /// A button showing a coin and an amount, in the accent colour unless not <paramref name="primary"/>: the price of
+    /// something bought with coins, say. Gives the button and the amount's label, named <paramref name="amountName"/>.
+    /// </summary>
+    public static (Button Button, Text Amount) CoinPriceButton(Transform parent, string name, string amountName, Vector2 anchor, Vector2 position,
+        Vector2 size, string amount = "0", bool primary = true)
+    {
+        var button = Button(parent, name, "", anchor, position, size, primary);
+        var coinSize = MathF.Min(84f, size.Y * 0.6f);
+        var coin = Rect(button.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, Lip / 2f), new Vector2(coinSize, coinSize)).SceneObject.AddComponent<Image>();
+        coin.Sprite = OrvelleViewArt.Coin((int)coinSize);
+        coin.RaycastTarget = false;
+        var label = Label(button.Transform, amountName, amount, BodySize, new Vector2(1f, 0.5f), new Vector2(-20f, Lip / 2f),
+            new Vector2(size.X - coinSize - 64f, size.Y - Lip));
+        return (button, label);
+    }
+
+    /// <summary>A clipped area that takes drags, for a recycling list or grid to be put on.</summary>
+    public static SceneObject ScrollArea(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var area = Rect(parent, name, Top, position, size).SceneObject;
+        area.AddComponent<Image>().Color = Color.Clear;
+        area.AddComponent<RectMask>();
+        return area;
+    }
+
+    /// <summary>
     /// The settings button in dropdown mode: a gear, and below it a panel that unfolds the sound, music and vibration
     /// switches, each showing an icon when on and the crossed-out icon when off.
     /// </summary>
     public static OrvelleSettingButtonView SettingButton(Transform parent, Vector2 anchor, Vector2 position)
     {
         var root = Rect(parent, "SettingButtonView", anchor, position, new Vector2(130f, 130f));
-        var (gear, face) = Raised(root, "SettingButton", Centre, Vector2.Zero, new Vector2(130f, 130f), Secondary);
+        var (gear, face) = Raised<Button>(root, "SettingButton", Centre, Vector2.Zero, new Vector2(130f, 130f), Secondary);
         Icon(face.Transform, "Gear", OrvelleViewArt.Gear(), 88f);
         var panelHeight = 3 * ToggleSize + 4 * ToggleGap;
         var view = root.SceneObject.AddComponent<OrvelleSettingButtonView>();
@@ -158,13 +231,14 @@ public static class OrvelleViewKit
     }
 
     // A button drawn as a face over a darker lip; the lip's object holds the button and takes the press.
-    private static (Button Button, Image Face) Raised(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    private static (T Button, Image Face) Raised<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+        where T : Button, new()
     {
         var radius = MathF.Min(36f, size.Y / 2f);
         var lip = Panel(parent, name, anchor, position, size, Darker(color), radius);
         var face = Panel(lip.Transform, "Face", Top, Vector2.Zero, size - new Vector2(0f, Lip), color, radius);
         face.RaycastTarget = false;
-        var button = lip.SceneObject.AddComponent<Button>();
+        var button = lip.SceneObject.AddComponent<T>();
         button.TargetGraphic = face;
         return (button, face);
     }

@@ -4,7 +4,9 @@ using System.Reflection;
 using App;
 using Engine;
 using Foundation;
+using Engine.UI;
 using Newtonsoft.Json.Linq;
+using Services;
 using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.Gameplay.Controllers.GenerateLevelSystem;
 using TessaloomStudio.Brisklet.Gameplay.Signals;
@@ -14,6 +16,7 @@ using TessaloomStudio.Brisklet.StateMachines.Game;
 using TessaloomStudio.Brisklet.StateMachines.Game.States;
 using TessaloomStudio.Brisklet.UI.Screen;
 using Template;
+using Template.Tamsk;
 using TestSupport;
 using UI;
 
@@ -24,13 +27,19 @@ namespace EndToEnd.Tests.Game;
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
 /// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
-/// closed, the level signals, the end and zoom-out signals and every sound that starts.
+/// closed, the level signals, the interstitials called, closed and failed, the button clicks tracked, the end and zoom-out
+/// signals and every sound that starts.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     public const float FrameDelta = 1f / 16f;
     public const int MapRows = 6;
     public const string MainScene = "1.MainScene";
+
+    /// <summary>How long after launch the ad facade first lets an interstitial show (its default interval).</summary>
+    public const double InterstitialIntervalSeconds = 15;
+
+    private const string InterstitialRequestLine = "tesslog: ShowInterstitialAd1 ";
 
     private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -43,7 +52,8 @@ internal sealed class GameRig : IDisposable
     /// <param name="data">The data folder of an earlier run; a fresh one when none.</param>
     /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") to write into a fresh data folder.</param>
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null)
+    /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null)
     {
         if (data is null)
         {
@@ -51,7 +61,8 @@ internal sealed class GameRig : IDisposable
             if (standIns is not null) data.Write("sdk-standins.json", standIns);
         }
         Data = data;
-        WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray());
+        WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
+            mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")));
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -71,9 +82,16 @@ internal sealed class GameRig : IDisposable
         bus.Subscribe<LevelStartedSignal>(s => Note($"level {s.Level} started"));
         bus.Subscribe<LevelEndedSignal>(s => Note($"level {s.Level} ended {(s.IsWin ? "won" : "lost")}"));
         bus.Subscribe<LevelSkippedSignal>(s => Note($"level {s.Level} skipped"));
+        bus.Subscribe<InterstitialAdCalledSignal>(s => Note("interstitial called " + s.Placement));
+        bus.Subscribe<InterstitialAdClosedSignal>(s => Note("interstitial closed " + s.Placement));
+        bus.Subscribe<InterstitialAdDisplayedFailedSignal>(s => Note("interstitial failed " + s.Placement));
+        bus.Subscribe<EventTrackedSignal>(s =>
+        {
+            if (s.TrackedEvent is ButtonClick click) Note($"ButtonClick {click.screen_name} {click.name}");
+        });
         SceneManager.SceneLoaded += OnSceneLoaded;
-        // Held from the start, so an outcome's sound starts within the call that plays it.
-        foreach (var sound in (string[])["Win", "Lose"]) Root<IGameAssets>().LoadAssetAsync<AudioClip>(sound, isAutoUnload: false).WaitForCompletion();
+        // Held from the start, so an outcome's sound and the click start within the call that plays them.
+        foreach (var sound in (string[])["Win", "Lose", "click_button"]) Root<IGameAssets>().LoadAssetAsync<AudioClip>(sound, isAutoUnload: false).WaitForCompletion();
     }
 
     /// <summary>A first launch, in its first level with the in-level screen faded in and the music playing.</summary>
@@ -83,6 +101,18 @@ internal sealed class GameRig : IDisposable
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
         rig.RunFor(0.5);
         rig.RunUntilHeard("GameplayMusic");
+        return rig;
+    }
+
+    /// <summary>A first launch taken home from its first level with the unlock frontier at <paramref name="frontier"/>, the home faded in.</summary>
+    public static GameRig AtHome(int frontier = 1, string? standIns = null, string? mapRows = null)
+    {
+        var rig = new GameRig(standIns: standIns, mapRows: mapRows);
+        rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
+        rig.UserLocalData.CurrentUnlockLevel = frontier;
+        rig.Machine.TransitionTo<GameHomeState>();
+        rig.RunUntil<GameHomeState, HomeScreenPresenter>();
+        rig.RunFor(0.5);
         return rig;
     }
 
@@ -182,6 +212,27 @@ internal sealed class GameRig : IDisposable
         EventsSince(mark, what => !what.StartsWith("sound ", StringComparison.Ordinal)).Select(e => e[(e.IndexOf(' ') + 1)..])
             .SkipWhile(what => mark is null && !what.StartsWith("enter ", StringComparison.Ordinal)).ToList();
 
+    /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>'s rectangle, then lets the click arrive.</summary>
+    public void Press(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        Host.Click(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        Step();
+        Step();
+    }
+
+    /// <summary>How many medium rectangles the ad facade has put up at the top centre so far.</summary>
+    public int TopCentreMrecShows() => Host.ConsoleLines.Count(line => line.Message == "tesslog: ShowMREC TopCenter");
+
+    /// <summary>
+    /// The placements of every interstitial asked of the ad facade so far, in order, including those it refused: the
+    /// facade writes one line per request before it decides.
+    /// </summary>
+    public List<string> InterstitialRequests() =>
+        Host.ConsoleLines.Select(line => line.Message).Where(m => m.StartsWith(InterstitialRequestLine, StringComparison.Ordinal))
+            .Select(m => m[InterstitialRequestLine.Length..m.IndexOf(' ', InterstitialRequestLine.Length)]).ToList();
+
     public IEnumerable<string> Errors() =>
         Host.ConsoleLines.Where(line => line.Level is ConsoleLevel.Error or ConsoleLevel.Exception).Select(line => line.Message);
 
@@ -229,7 +280,7 @@ internal sealed class GameRig : IDisposable
         OrvelleBaseScreenUtils.Instance = null;
     }
 
-    private void WriteContent(int[] levels)
+    private void WriteContent(int[] levels, string mapRows)
     {
         foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
         {
@@ -246,8 +297,7 @@ internal sealed class GameRig : IDisposable
             assets[key] = LevelValidator.FileOf(key);
         }
         content.Write("catalog.json", catalog.ToString());
-        content.Resource("BlueprintData/Map.csv", "Map,LevelImages,LevelWin1Image,LevelLose1Image,LevelLose2Image\n"
-            + string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},,,,\n")));
+        content.Resource("BlueprintData/Map.csv", "Map,LevelImages,LevelWin1Image,LevelLose1Image,LevelLose2Image\n" + mapRows);
         content.Resource("BlueprintData/OrvelleLevel.csv", "Level,PrefabName,Description,Rewards,AltReward\n"
             + string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n},,{n switch { 3 => "Hand_Gold", 6 => "Hand_Ninja", _ => "" }},\n")));
         content.Resource("BlueprintData/OrvelleItem.csv", """

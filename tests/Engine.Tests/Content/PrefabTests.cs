@@ -221,30 +221,47 @@ public class PrefabTests
     public sealed class Knot : Behaviour { }
 
     [Fact]
-    public void RegistryRefusesTwoTypesWithOneShortName()
+    public void AShortNameOfTwoTypesCannotBeLookedUpAndNamesBoth()
     {
         using var host = Hosts.Headless();
         var registry = ComponentRegistry.Current;
         registry.Register<Hook>();
         registry.Register<Hook>();
+        Assert.Same(typeof(Hook), registry.Find("Hook"));
 
-        var error = Assert.Throws<InvalidOperationException>(() => registry.Register(typeof(Other.Hook)));
+        registry.Register(typeof(Other.Hook));
 
+        var error = Assert.Throws<InvalidOperationException>(() => registry.Find("Hook"));
         Assert.Contains(typeof(Hook).FullName!, error.Message, StringComparison.Ordinal);
         Assert.Contains(typeof(Other.Hook).FullName!, error.Message, StringComparison.Ordinal);
-        Assert.Same(typeof(Hook), registry.Find("Hook"));
     }
 
     [Fact]
-    public void RegisteringModulesRegistersNothingWhenTwoComponentsShareAName()
+    public void APrefabNamingAShortNameOfTwoTypesFailsAtThatPlace()
+    {
+        using var content = new ContentFolder();
+        content.Resource("Shared.prefab", """{ "components": [ { "type": "Hook" } ] }""");
+        using var host = content.Host();
+        ComponentRegistry.Current.Register<Hook>();
+        ComponentRegistry.Current.Register<Other.Hook>();
+
+        var error = Assert.Throws<ContentFormatException>(() => Resources.Load<SceneObject>("Shared"));
+
+        Assert.StartsWith("Resources/Shared.prefab, ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(typeof(Other.Hook).FullName!, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RegisteringModulesWithASharedNameStillRegistersTheOthers()
     {
         using var host = Hosts.Headless();
         var registry = ComponentRegistry.Current;
         registry.Register<Other.Hook>();
 
-        Assert.Throws<InvalidOperationException>(() => registry.RegisterModules([typeof(Knot).Assembly]));
+        registry.RegisterModules([typeof(Knot).Assembly]);
 
-        Assert.Null(registry.Find(nameof(Knot)));
+        Assert.Same(typeof(Knot), registry.Find(nameof(Knot)));
+        Assert.Throws<InvalidOperationException>(() => registry.Find(nameof(Hook)));
     }
 
     public static class Other

@@ -36,6 +36,7 @@ internal static class Ui
         Icon("IconAd", [Shape(14, 30, 84, 30, 84, 98, 14, 98), Shape(84, 58, 114, 38, 114, 90, 84, 70)]),
         Icon("IconCheck", [Line(18, [new(24, 64), new(52, 36), new(104, 92)])]),
         Icon("IconClose", [Line(18, [new(30, 30), new(98, 98)]), Line(18, [new(30, 98), new(98, 30)])]),
+        Icon("IconLevels", [Tile(18, 68), Tile(68, 68), Tile(18, 18), Tile(68, 18)]),
         new("IconHand", IconSize, IconSize, Centre, [], c => c.Place(Hands.All().First(), new Vector2(64, 64), 1.6f, degrees: 180)),
         Button("ButtonPlay", 440, 150, Palette.Accent),
         Button("ButtonSecondary", 440, 150, Palette.Secondary),
@@ -74,6 +75,9 @@ internal static class Ui
     private static Part Shape(Vector2[] points) => new(points, 0);
 
     private static Part Line(float width, Vector2[] points) => new(points, width);
+
+    // One square of the levels grid, 42 px a side from its bottom-left corner.
+    private static Part Tile(float x, float y) => Shape(Shapes.RoundedRect(x, y, x + 42, y + 42, 8));
 
     private static Part Slash() => Line(12, [new(18, 18), new(110, 110)]);
 
