@@ -53,7 +53,8 @@ internal sealed class GameRig : IDisposable
     /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") to write into a fresh data folder.</param>
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
     /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null)
+    /// <param name="start">The wall clock at the first frame (local time is UTC); the headless host's own start when none.</param>
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, DateTimeOffset? start = null)
     {
         if (data is null)
         {
@@ -70,6 +71,7 @@ internal sealed class GameRig : IDisposable
             ContentRoot = content.Root,
             DataFolder = data.Root,
             ScreenSize = new Vector2(540f, 960f),
+            StartTime = start ?? new HeadlessHostOptions().StartTime,
         });
         Program.Start(Host);
         RootScope = EngineObject.FindFirstObjectByType<GameLifetimeScope>() ?? throw new InvalidOperationException("The program made no root scope.");
