@@ -39,7 +39,9 @@ internal static class PopupViewParts
         var disc = Panel(window, "CloseButton", TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f), Secondary, 55f);
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
-        Label(disc.Transform, "Cross", "✕", 60, Centre, Vector2.Zero, new Vector2(110f, 110f));
+        var cross = Rect(disc.Transform, "Cross", Centre, Vector2.Zero, new Vector2(80f, 80f)).SceneObject.AddComponent<Image>();
+        cross.Sprite = OrvelleViewArt.Cross();
+        cross.RaycastTarget = false;
         return button;
     }
 

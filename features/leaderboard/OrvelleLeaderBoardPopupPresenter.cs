@@ -93,9 +93,8 @@ public class OrvelleLeaderBoardPopupPresenter : OrvelleBasePopupPresenter<Orvell
     /// The rows from four above the new rank to three below the old one, each an invented player with a random flag;
     /// the player's two rows are marked, the old one with the device's flag and the name "You".
     /// </summary>
-    internal List<OrvelleLeaderboardItemModel> CreateRows(int oldRank, int newRank)
+    internal static List<OrvelleLeaderboardItemModel> CreateRows(CountryFlags flags, int oldRank, int newRank)
     {
-        var flags = View!.CountryFlags;
         var random = FeatureRandom.Current;
         var rows = new List<OrvelleLeaderboardItemModel>(oldRank - newRank + 2 * RowMargin);
         for (var rank = newRank - RowMargin; rank < oldRank + RowMargin; rank++)
@@ -115,7 +114,7 @@ public class OrvelleLeaderBoardPopupPresenter : OrvelleBasePopupPresenter<Orvell
         var level = levelDataController.GetCurrentLevelData().Level;
         var oldRank = GetRankWithLevel(level - 1);
         var newRank = GetRankWithLevel(level);
-        var rows = CreateRows(oldRank, newRank);
+        var rows = CreateRows(view.CountryFlags, oldRank, newRank);
         var newIndex = RowMargin;
         var oldIndex = oldRank - newRank + RowMargin;
         soundServices.PlaySound(LeaderboardSound);

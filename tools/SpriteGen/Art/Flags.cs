@@ -33,7 +33,7 @@ internal static class Flags
 
     private static (string Code, Design Paint)[] Designs() =>
     [
-        ("al", (x, y) => InPolygon(x, y, Eagle) || Disc(x, y, 1.62f, 0.95f, 0.17f) || Disc(x, y, 2.38f, 0.95f, 0.17f) ? Black : Red),
+        ("al", (x, y) => Disc(x, y, 2, 1.5f, 0.75f) ? Black : Red),
         ("ba", (x, y) => DiagonalStars(x, y) ? White : InPolygon(x, y, BosniaTriangle) ? Yellow : Blue),
         ("bg", (x, y) => Bands(y / 3, White, Green, Red)),
         ("by", (x, y) => x < 0.45f ? (MathF.Abs(x - 0.225f) + MathF.Abs(Repeat(y, 0.5f) - 0.25f) < 0.17f ? Red : White) : y < 2 ? Red : Green),
@@ -55,7 +55,7 @@ internal static class Flags
         ("is", (x, y) => NordicCross(x, y, 1.4f, 0.2f) ? Red : NordicCross(x, y, 1.4f, 0.4f) ? White : Blue),
         ("it", (x, y) => Bands(x / 4, Green, White, Red)),
         ("jp", (x, y) => Disc(x, y, 2, 1.5f, 0.9f) ? Red : White),
-        ("kh", (x, y) => InPolygon(x, y, Temple) ? White : Bands(y / 3, (1, Blue), (2, Red), (1, Blue))),
+        ("kh", (x, y) => Disc(x, y, 2, 1.5f, 0.5f) ? White : Bands(y / 3, (1, Blue), (2, Red), (1, Blue))),
         ("kr", Korea),
         ("la", (x, y) => Disc(x, y, 2, 1.5f, 0.6f) ? White : Bands(y / 3, (1, Red), (2, Blue), (1, Red))),
         ("lt", (x, y) => Bands(y / 3, Yellow, Green, Red)),
@@ -73,8 +73,8 @@ internal static class Flags
         ("sa", (x, y) => MathF.Abs(y - 2.1f) < 0.07f && x > 1 && x < 2.9f || MathF.Abs(x - 2.8f) < 0.05f && MathF.Abs(y - 2.1f) < 0.22f
             || Bar(x, y, 1.2f, 2.8f, 1.35f, 0.1f) ? White : DeepGreen),
         ("se", (x, y) => NordicCross(x, y, 1.5f, 0.25f) ? Yellow : Blue),
-        ("si", (x, y) => InPolygon(x, y, SloveniaShield) ? (InPolygon(x, y, SloveniaShieldInside) ? (y > 1.05f - 0.6f * MathF.Abs(x - 1.05f) ? White : Blue) : Red) : Bands(y / 3, White, Blue, Red)),
-        ("sk", (x, y) => InPolygon(x, y, SlovakShield) ? (InPolygon(x, y, SlovakShieldInside) ? (DoubleCross(x, y) ? White : y > 1.95f ? Blue : Red) : White) : Bands(y / 3, White, Blue, Red)),
+        ("si", (x, y) => Disc(x, y, 1.05f, 1.05f, 0.5f) ? (Disc(x, y, 1.05f, 1.05f, 0.4f) ? Blue : Red) : Bands(y / 3, White, Blue, Red)),
+        ("sk", (x, y) => Disc(x, y, 1.3f, 1.5f, 0.75f) ? (Disc(x, y, 1.3f, 1.5f, 0.65f) ? (Cross(x, y, 1.3f, 1.5f, 0.1f, 0.4f, 0.45f) ? White : Red) : White) : Bands(y / 3, White, Blue, Red)),
         ("so", (x, y) => Star(x, y, 2, 1.55f, 0.8f) ? White : Sky),
         ("th", (x, y) => Bands(y / 3, (1, Red), (1, White), (2, Navy), (1, White), (1, Red))),
         ("tr", (x, y) => Crescent(x, y, 1.5f, 1.5f, 0.75f, 0.2f) || Star(x, y, 2.5f, 1.5f, 0.3f) ? White : Red),
@@ -188,9 +188,6 @@ internal static class Flags
 
     private static bool Triangle(float x, float y, float radius, float degrees) => StarShape(x, y, 2, 1.5f, radius, radius * 0.5f, 3, degrees);
 
-    private static bool DoubleCross(float x, float y) =>
-        MathF.Abs(x - 1.3f) < 0.07f && y > 0.85f && y < 1.9f || MathF.Abs(y - 1.15f) < 0.06f && MathF.Abs(x - 1.3f) < 0.3f
-        || MathF.Abs(y - 1.45f) < 0.07f && MathF.Abs(x - 1.3f) < 0.4f;
 
     private static Rgba Korea(float x, float y)
     {
@@ -257,46 +254,14 @@ internal static class Flags
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // A shield: straight top and sides, its lower half rounding to a point.
-    private static Vector2[] Shield(float cx, float top, float halfWidth, float height)
-    {
-        var points = new List<Vector2> { new(cx - halfWidth, top), new(cx + halfWidth, top) };
-        for (var i = 0; i <= 8; i++)
-        {
-            var a = i / 8f * MathF.PI / 2;
-            points.Add(new Vector2(cx + halfWidth * MathF.Cos(a), top + height * 0.55f + height * 0.45f * MathF.Sin(a)));
-        }
-        for (var i = 8; i >= 0; i--)
-        {
-            var a = i / 8f * MathF.PI / 2;
-            points.Add(new Vector2(cx - halfWidth * MathF.Cos(a), top + height * 0.55f + height * 0.45f * MathF.Sin(a)));
-        }
-        return [.. points];
-    }
 
     private static readonly Vector2[] BosniaTriangle = [new(1.1f, 0), new(3.1f, 0), new(3.1f, 3)];
     private static readonly Vector2[] CzechTriangle = [new(0, 0), new(2, 1.5f), new(0, 3)];
     private static readonly Vector2[] PhilippineTriangle = [new(0, 0), new(2.6f, 1.5f), new(0, 3)];
     private static readonly Vector2[] SouthAfricaInner = [new(0, 0.55f), new(0.85f, 1.5f), new(0, 2.45f)];
     private static readonly Vector2[] SouthAfricaOuter = [new(0, 0.3f), new(1.1f, 1.5f), new(0, 2.7f)];
-    private static readonly Vector2[] SloveniaShield = Shield(1.05f, 0.45f, 0.5f, 0.65f);
-    private static readonly Vector2[] SloveniaShieldInside = Shield(1.05f, 0.5f, 0.42f, 0.57f);
-    private static readonly Vector2[] SlovakShield = Shield(1.3f, 0.65f, 0.62f, 0.85f);
-    private static readonly Vector2[] SlovakShieldInside = Shield(1.3f, 0.72f, 0.52f, 0.75f);
 
-    // A bird with spread wings, in straight lines.
-    private static readonly Vector2[] Eagle =
-    [
-        new(2, 0.8f), new(2.25f, 1.05f), new(3.1f, 0.7f), new(2.75f, 1.35f), new(3.05f, 1.45f), new(2.45f, 1.75f), new(2.35f, 2.35f),
-        new(2, 2.15f), new(1.65f, 2.35f), new(1.55f, 1.75f), new(0.95f, 1.45f), new(1.25f, 1.35f), new(0.9f, 0.7f), new(1.75f, 1.05f),
-    ];
 
-    // Three towers on a stepped base.
-    private static readonly Vector2[] Temple =
-    [
-        new(1.2f, 2.05f), new(1.2f, 1.85f), new(1.35f, 1.85f), new(1.45f, 1.35f), new(1.55f, 1.85f), new(1.8f, 1.85f), new(2, 1.0f),
-        new(2.2f, 1.85f), new(2.45f, 1.85f), new(2.55f, 1.35f), new(2.65f, 1.85f), new(2.8f, 1.85f), new(2.8f, 2.05f),
-    ];
 
     // Even-odd: a ray to the right crosses the outline an odd number of times from inside.
     private static bool InPolygon(float x, float y, Vector2[] polygon)
