@@ -5,8 +5,8 @@ using Foundation;
 namespace Features.Leaderboard;
 
 /// <summary>
-/// The flags by two-letter country code, each sprite named by its lower-case code, with pickers for the
-/// device's own flag and for random ones. Unknown codes give the flag of "us". Main thread only.
+/// Flag sprites looked up by two-letter country code (a sprite's name is its lower-case code); it can pick the
+/// device's flag or a random one. Unknown codes give the flag of "us". Main thread only.
 /// </summary>
 public class CountryFlags : Behaviour
 {

@@ -173,7 +173,8 @@ internal sealed class FeatureRig : IDisposable
         return sprite;
     }
 
-    private static RootUICanvas BuildCanvas()
+    /// <summary>The scene's root canvas over the 1080 × 1920 reference, its roots set before anything wakes.</summary>
+    internal static RootUICanvas BuildCanvas()
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();

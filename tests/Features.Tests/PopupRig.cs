@@ -128,15 +128,9 @@ internal sealed class PopupRig : IDisposable
         ownData?.Dispose();
     }
 
-    // The scene's canvas, its roots set before anything wakes.
     private static void BuildCanvas()
     {
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        canvasObject.AddComponent<GraphicRaycaster>();
-        var canvas = canvasObject.AddComponent<RootUICanvas>();
-        canvas.RootUIShowTransform = canvas.RootUIClosedTransform = canvas.RootUIOverlayTransform = canvasObject.Transform;
+        FeatureRig.BuildCanvas();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
     }
 }
