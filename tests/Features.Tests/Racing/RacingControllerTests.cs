@@ -1,6 +1,8 @@
 using Engine;
 using Features.Leaderboard;
 using Features.Racing;
+using Newtonsoft.Json.Linq;
+using Sdks;
 using TestSupport;
 
 namespace Features.Tests.Racing;
@@ -20,6 +22,24 @@ public sealed class RacingControllerTests
         Assert.Equal(DateTime.MinValue, rig.Record.endDate);
         Assert.InRange(rig.Record.yourIndex, 0, 4);
         Assert.Empty(rig.Record.playerIndexToData);
+    }
+
+    [Fact]
+    public void AStoredRecordThatDoesNotReadStartsAFreshEventKeepsTheTextAndNamesTheKey()
+    {
+        const string Junk = "{ \"startDate\": \"not a date\", \"yourIndex\": [] }";
+        using var data = new ContentFolder();
+        data.Write(StandInSettings.FileName, """{ "remoteConfig": { "latencySeconds": 0.1 } }""");
+        data.Write(SettingsData.FileName, new JObject { ["LD-OrvelleEventRacingData"] = new JObject { ["t"] = "string", ["v"] = Junk } }.ToString());
+
+        using var rig = new PopupRig(data);
+
+        Assert.Equal((StartOfEvent, DateTime.MinValue), (rig.Record.startDate, rig.Record.endDate));
+        Assert.InRange(rig.Record.yourIndex, 0, 4);
+        Assert.Contains(rig.Errors(), line => line.StartsWith("Failed to load data LD-OrvelleEventRacingData", StringComparison.Ordinal));
+        rig.Host.Quit();
+        rig.Host.Tick();
+        Assert.Equal(Junk, SettingsStore.GetString("LD-OrvelleEventRacingData.unreadable"));
     }
 
     [Theory]
