@@ -5,9 +5,12 @@ using Engine.Raylib;
 using Features;
 using Features.Collection;
 using Features.CollectionNew;
+using Features.DailyReward;
 using Features.Leaderboard;
+using Features.Quests;
 using Features.Racing;
 using Features.StarterPack;
+using TessaloomStudio.Brisklet;
 using TessaloomStudio.Brisklet.UI;
 using Template;
 using UI;
@@ -88,7 +91,10 @@ internal static class Program
     }
 
     // What both runs share: the module list, the assets built in code, the scenes, the root scope and the first scene.
-    internal static void Start(EngineHost host)
+    internal static void Start(EngineHost host) => Start<GameLifetimeScope>(host);
+
+    /// <summary>The same start with a root scope of <typeparamref name="TRoot"/>, for a run that registers more services.</summary>
+    internal static void Start<TRoot>(EngineHost host) where TRoot : GameLifetimeScope, new()
     {
         ProgramAssemblies.Use(host);
         AudioSourceTemplate.Register();
@@ -108,13 +114,15 @@ internal static class Program
         OrvelleLevelSelectScreenViewTemplate.Register();
         OrvelleLoseOP2ScreenViewTemplate.Register();
         OrvelleWinOP2ScreenViewTemplate.Register();
+        OrvelleDailyRewardPopupViewTemplate.Register();
+        OrvelleQuestPopupViewTemplate.Register();
         CountryFlagsTemplate.Register();
         OrvelleRacingEventScreenViewTemplate.Register();
         OrvelleLeaderboardPopupViewTemplate.Register();
         GameViewTemplates.Register();
         LoadingScene.Register();
         MainScene.Register();
-        GameRoot.Create();
+        GameRoot.Create<TRoot>();
         SceneManager.LoadScene(LoadingScene.Name);
     }
 }

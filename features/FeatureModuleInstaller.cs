@@ -1,4 +1,5 @@
 using Features.CollectionNew;
+using Features.DailyReward;
 using Foundation;
 using Injection;
 using Template;
@@ -15,5 +16,5 @@ public sealed class FeatureModuleInstaller : IOrvelleFeatureInstaller
         builder.Register<OrvelleCollectionItemViewHelper>(Lifetime.Singleton).AsSelf();
     }
 
-    public void RegisterDailyReward(ContainerBuilder builder) => ArgumentNullException.ThrowIfNull(builder);
+    public void RegisterDailyReward(ContainerBuilder builder) => builder.RegisterDailyReward();
 }

@@ -10,12 +10,15 @@ namespace TessaloomStudio.Brisklet.UI;
 
 /// <summary>
 /// What the game's code-built views add to the template's view kit: pictures and buttons drawn with the game's own
-/// sprites (cream panels, the green main action, slate for the rest, white icons), and the root of a popup. Canvas
+/// sprites (cream panels, the green main action, slate for the rest, white icons), the roots of popups and a popup's
+/// titled panel. Canvas
 /// units of the 1080 × 1920 reference, y up, each rectangle's pivot at its anchor, as in the template's kit. Built
 /// under template roots only, on the main thread; the sprites load by their catalog keys.
 /// </summary>
 public static class GameViewKit
 {
+    public const int PopupTitleSize = 84;
+
     /// <summary>Text on the cream panels and cells.</summary>
     public static readonly Color Ink = new(0.17f, 0.18f, 0.23f);
 
@@ -34,6 +37,15 @@ public static class GameViewKit
     {
         var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
         image.Sprite = SpriteOf(spriteKey);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An empty image that takes no press, for an item's picture set later, its aspect kept.</summary>
+    public static Image ItemPicture(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
+        image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }
@@ -92,5 +104,30 @@ public static class GameViewKit
         var view = root.AddComponent<TView>();
         view.ContentCanvasGroup = group;
         return view;
+    }
+
+    /// <summary>
+    /// The root of a popup view template named <paramref name="assetKey"/> on the plain view base: over the whole
+    /// screen, dimming what is under it and taking every press, fading in and out as a whole with the kit's 0.2 s fade.
+    /// </summary>
+    public static SceneObject DimmedPopupRoot(string assetKey)
+    {
+        var root = SceneObject.CreateTemplate(assetKey);
+        Stretch(root);
+        root.AddComponent<Image>().Color = DimColor;
+        FadeTransition(root, root.AddComponent<CanvasGroup>());
+        return root;
+    }
+
+    /// <summary>A popup's rounded panel, centred at <paramref name="position"/>, with a header band holding <paramref name="title"/>.</summary>
+    public static (Image Panel, Text Title) PopupPanel(Transform parent, Vector2 position, Vector2 size, string title)
+    {
+        var panel = Panel(parent, "Panel", Centre, position, size, PanelColor, 56f);
+        var header = Panel(panel.Transform, "Header", Top, Vector2.Zero, new Vector2(size.X, 190f), Secondary, 56f);
+        header.RaycastTarget = false;
+        // The band's lower corners are squared off by a strip over them.
+        Panel(header.Transform, "Square", Bottom, Vector2.Zero, new Vector2(size.X, 60f), Secondary, 0f).RaycastTarget = false;
+        var label = Label(header.Transform, "Title", title, PopupTitleSize, Centre, new Vector2(0f, 5f), new Vector2(size.X - 80f, 150f));
+        return (panel, label);
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using TessaloomStudio.Brisklet.UI.Popup;
 using TessaloomStudio.Brisklet.UI.Screen;
+using TessaloomStudio.Brisklet.UI.Templates;
 using Template;
 using UI;
 
@@ -9,8 +10,7 @@ namespace TessaloomStudio.Brisklet.UI;
 
 /// <summary>
 /// The view templates of the game's screens and popups, built in code and registered under their asset keys (each
-/// the view's class name). The home, the level select and the settings popup have their own builders; the others
-/// are still bare: a view that fades in and out and shows nothing.
+/// the view's class name). A view not built yet is bare: it fades in and out and shows nothing.
 /// </summary>
 public static class GameViewTemplates
 {
@@ -25,14 +25,14 @@ public static class GameViewTemplates
         KeyedAssets.RegisterBuilder(LevelSelectScreenViewTemplate.AssetKey, LevelSelectScreenViewTemplate.Build);
         KeyedAssets.RegisterBuilder(SettingPopupViewTemplate.AssetKey, SettingPopupViewTemplate.Build);
 
-        RegisterBare<GameplayScreenView>();
-        RegisterBare<WinScreenView>();
-        RegisterBare<LoseScreenView>();
+        KeyedAssets.RegisterBuilder(GameplayScreenViewTemplate.AssetKey, GameplayScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(WinScreenViewTemplate.AssetKey, WinScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(LoseScreenViewTemplate.AssetKey, LoseScreenViewTemplate.Build);
 
-        RegisterBare<TransitionLoadingScreenView>();
-        RegisterBare<NoInternetPopupView>();
-        RegisterBare<UnlockItemPopupView>();
-        RegisterBare<ShopScreenView>();
+        KeyedAssets.RegisterBuilder(nameof(TransitionLoadingScreenView), TransitionLoadingScreenViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(NoInternetPopupView), NoInternetPopupViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(UnlockItemPopupView), UnlockItemPopupViewTemplate.Build);
+        KeyedAssets.RegisterBuilder(nameof(ShopScreenView), ShopScreenViewTemplate.Build);
     }
 
     private static void RegisterBare<TView>() where TView : BaseView, new()

@@ -9,13 +9,22 @@ public static class ReflectionUtils
     /// T's own module when <paramref name="sameAssembly"/> is set): module order, then declaration
     /// order. Lazy; each enumeration scans again.
     /// </summary>
-    public static IEnumerable<Type> GetAllDerivedTypes<T>(bool sameAssembly = false)
+    public static IEnumerable<Type> GetAllDerivedTypes<T>(bool sameAssembly = false) => GetAllDerivedTypes(typeof(T), sameAssembly);
+
+    /// <summary>The same scan for a base type known only at run time.</summary>
+    public static IEnumerable<Type> GetAllDerivedTypes(Type baseType, bool sameAssembly = false)
     {
-        IReadOnlyList<Assembly> modules = sameAssembly ? [typeof(T).Assembly] : ProgramModules.Modules;
-        foreach (var module in modules)
-            foreach (var type in GetTypesSafely(module))
-                if (type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && typeof(T).IsAssignableFrom(type))
-                    yield return type;
+        ArgumentNullException.ThrowIfNull(baseType);
+        return Scan();
+
+        IEnumerable<Type> Scan()
+        {
+            IReadOnlyList<Assembly> modules = sameAssembly ? [baseType.Assembly] : ProgramModules.Modules;
+            foreach (var module in modules)
+                foreach (var type in GetTypesSafely(module))
+                    if (type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && baseType.IsAssignableFrom(type))
+                        yield return type;
+        }
     }
 
     /// <summary>All types the module defines, nested and non-public ones included, in declaration order.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Newtonsoft.Json;
 
 namespace Template;
 
@@ -18,4 +19,8 @@ public class OrvelleFTUERecord
     public string HandAnchor = "";
     public Vector3 HandRotation;
     public Vector2 HandSizeDelta;
+
+    /// <summary>The step's conditions read from <see cref="RequireCondition"/>; none for an empty text. Text that is not a JSON list of conditions fails with the reader's error.</summary>
+    public List<RequireCondition>? GetRequireCondition() =>
+        string.IsNullOrEmpty(RequireCondition) ? null : JsonConvert.DeserializeObject<List<RequireCondition>>(RequireCondition);
 }

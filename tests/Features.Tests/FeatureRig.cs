@@ -107,12 +107,15 @@ internal sealed class FeatureRig : IDisposable
         Host.ConsoleLines.Where(line => line.Level is ConsoleLevel.Error or ConsoleLevel.Exception).Select(line => line.Message);
 
     /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>, then lets the click arrive.</summary>
-    public void Click(Component target)
+    public void Click(Component target) => Click(Host, target);
+
+    /// <summary>Presses and releases the pointer of <paramref name="host"/> over the middle of <paramref name="target"/>, then lets the click arrive.</summary>
+    public static void Click(HeadlessHost host, Component target)
     {
         var corners = new Vector3[4];
         ((RectTransform)target.Transform).GetWorldCorners(corners);
-        Host.Click(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        Host.Tick(2);
+        host.Click(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        host.Tick(2);
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="frames"/>; gives the frames run.</summary>
@@ -173,8 +176,8 @@ internal sealed class FeatureRig : IDisposable
         return sprite;
     }
 
-    /// <summary>The scene's root canvas over the 1080 × 1920 reference, its roots set before anything wakes.</summary>
-    internal static RootUICanvas BuildCanvas()
+    /// <summary>A root canvas scaled from the 1080 × 1920 reference, showing every screen under itself.</summary>
+    public static RootUICanvas BuildCanvas()
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();

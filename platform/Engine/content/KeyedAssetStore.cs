@@ -227,7 +227,13 @@ internal sealed class KeyedAssetStore
             }
             return Accept(key, type, created, displayPath);
         });
-        read.ContinueWith(_ => queue.Enqueue(frame, operation.FinishNow), CancellationToken.None,
+        read.ContinueWith(done =>
+        {
+            // Observed here: a read that outlives its host (its files deleted) must not surface later as an
+            // unobserved failure in whichever host is running then. FinishNow still reports it to the load.
+            _ = done.Exception;
+            queue.Enqueue(frame, operation.FinishNow);
+        }, CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return operation;
     }

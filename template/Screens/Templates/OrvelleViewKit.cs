@@ -230,8 +230,12 @@ public static class OrvelleViewKit
         return view;
     }
 
-    // A button drawn as a face over a darker lip; the lip's object holds the button and takes the press.
-    private static (T Button, Image Face) Raised<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    /// <summary>
+    /// A button of type <typeparamref name="T"/> without content, for captions and icons of its own: a rounded face in
+    /// <paramref name="color"/> over a darker lip. The lip's object holds the button and takes the press; content goes
+    /// under the face.
+    /// </summary>
+    public static (T Button, Image Face) Raised<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
         where T : Button, new()
     {
         var radius = MathF.Min(36f, size.Y / 2f);
@@ -258,7 +262,8 @@ public static class OrvelleViewKit
         return toggle;
     }
 
-    private static Image Icon(Transform parent, string name, Sprite sprite, float size)
+    /// <summary>A square picture that takes no press, centred in its parent and tinted in <see cref="TextColor"/>.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, float size)
     {
         var image = Rect(parent, name, Centre, Vector2.Zero, new Vector2(size, size)).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;

@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Reflection;
 using App;
 using Engine;
-using Foundation;
 using Engine.UI;
+using Foundation;
 using Newtonsoft.Json.Linq;
 using Services;
 using TessaloomStudio.Brisklet;
@@ -27,14 +27,22 @@ namespace EndToEnd.Tests.Game;
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
 /// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
-/// closed, the level signals, the interstitials called, closed and failed, the button clicks tracked, the end and zoom-out
-/// signals and every sound that starts.
+/// closed, the level signals, the interstitials called, closed and failed, the rewarded ads requested of a network, the
+/// button clicks tracked, the currency changes, the end and zoom-out signals and every sound that starts.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     public const float FrameDelta = 1f / 16f;
     public const int MapRows = 6;
     public const string MainScene = "1.MainScene";
+
+    /// <summary>The shop table's rows: the default hand, a hand for 500 coins and one for three rewarded ads.</summary>
+    public const string ShopRows = """
+        Hand_Default,Default,Coin,0
+        Hand_Gold,SoftCurrency,Coin,500
+        Hand_Ninja,Ads,Coin,3
+
+        """;
 
     /// <summary>How long after launch the ad facade first lets an interstitial show (its default interval).</summary>
     public const double InterstitialIntervalSeconds = 15;
@@ -53,8 +61,12 @@ internal sealed class GameRig : IDisposable
     /// <param name="standIns">The stand-ins' settings file ("sdk-standins.json") to write into a fresh data folder.</param>
     /// <param name="levels">The level numbers that have a file; 1 to <see cref="MapRows"/> when none.</param>
     /// <param name="mapRows">The rows of the "Map" table after its header; levels 1 to <see cref="MapRows"/> with their shipped thumbnails when none.</param>
-    /// <param name="start">The wall clock at the first frame (local time is UTC); the headless host's own start when none.</param>
-    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, DateTimeOffset? start = null)
+    /// <param name="shop">The rows of the shop table (without its header) in place of <see cref="ShopRows"/>.</param>
+    /// <param name="start">Starts the program on the host; <see cref="Program.Start(EngineHost)"/> when none.</param>
+    /// <param name="editContent">Changes the content after it is written, before the program starts.</param>
+    /// <param name="clock">The wall clock at the first frame (local time is UTC); the headless host's own start when none.</param>
+    public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null,
+        Action<EngineHost>? start = null, Action<ContentFolder>? editContent = null, DateTimeOffset? clock = null)
     {
         if (data is null)
         {
@@ -63,7 +75,9 @@ internal sealed class GameRig : IDisposable
         }
         Data = data;
         WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
-            mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")));
+            mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")),
+            shop ?? ShopRows);
+        editContent?.Invoke(content);
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -71,9 +85,9 @@ internal sealed class GameRig : IDisposable
             ContentRoot = content.Root,
             DataFolder = data.Root,
             ScreenSize = new Vector2(540f, 960f),
-            StartTime = start ?? new HeadlessHostOptions().StartTime,
+            StartTime = clock ?? new HeadlessHostOptions().StartTime,
         });
-        Program.Start(Host);
+        (start ?? Program.Start)(Host);
         RootScope = EngineObject.FindFirstObjectByType<GameLifetimeScope>() ?? throw new InvalidOperationException("The program made no root scope.");
         var bus = Root<SignalBus>();
         bus.Subscribe<UserDataLoadedSignal>(() => userDataLoaded = true);
@@ -87,6 +101,8 @@ internal sealed class GameRig : IDisposable
         bus.Subscribe<InterstitialAdCalledSignal>(s => Note("interstitial called " + s.Placement));
         bus.Subscribe<InterstitialAdClosedSignal>(s => Note("interstitial closed " + s.Placement));
         bus.Subscribe<InterstitialAdDisplayedFailedSignal>(s => Note("interstitial failed " + s.Placement));
+        bus.Subscribe<RewardedAdEligibleSignal>(s => Note("rewarded requested " + s.Placement));
+        bus.Subscribe<OnUpdateCurrencySignal>(s => Note($"{s.Id} {s.Amount:+0;-0}"));
         bus.Subscribe<EventTrackedSignal>(s =>
         {
             if (s.TrackedEvent is ButtonClick click) Note($"ButtonClick {click.screen_name} {click.name}");
@@ -97,9 +113,9 @@ internal sealed class GameRig : IDisposable
     }
 
     /// <summary>A first launch, in its first level with the in-level screen faded in and the music playing.</summary>
-    public static GameRig Playing(int[]? levels = null)
+    public static GameRig Playing(int[]? levels = null, string? standIns = null)
     {
-        var rig = new GameRig(levels: levels);
+        var rig = new GameRig(standIns: standIns, levels: levels);
         rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
         rig.RunFor(0.5);
         rig.RunUntilHeard("GameplayMusic");
@@ -185,6 +201,22 @@ internal sealed class GameRig : IDisposable
     public void RunUntilHeard(string clip) =>
         RunUntil(() => Events.Any(e => e.EndsWith(" sound " + clip, StringComparison.Ordinal)), "the sound " + clip);
 
+    /// <summary>Presses and releases the pointer at the middle of <paramref name="target"/>'s rectangle, and runs the frames the click takes.</summary>
+    public void Press(Component target)
+    {
+        Host.Click(ScreenCentre(target));
+        Step();
+        Step();
+    }
+
+    /// <summary>The middle of <paramref name="target"/>'s rectangle in screen pixels.</summary>
+    public static Vector2 ScreenCentre(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        return new Vector2(corners[0].X + corners[2].X, corners[0].Y + corners[2].Y) / 2f;
+    }
+
     /// <summary>The presenter of <typeparamref name="T"/> the screen manager holds.</summary>
     public T Screen<T>() where T : class, IScreenPresenter => Host.Await(Screens.GetScreen<T>());
 
@@ -213,16 +245,6 @@ internal sealed class GameRig : IDisposable
     public List<string> Flow(EventMark? mark = null) =>
         EventsSince(mark, what => !what.StartsWith("sound ", StringComparison.Ordinal)).Select(e => e[(e.IndexOf(' ') + 1)..])
             .SkipWhile(what => mark is null && !what.StartsWith("enter ", StringComparison.Ordinal)).ToList();
-
-    /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>'s rectangle, then lets the click arrive.</summary>
-    public void Press(Component target)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)target.Transform).GetWorldCorners(corners);
-        Host.Click(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        Step();
-        Step();
-    }
 
     /// <summary>How many medium rectangles the ad facade has put up at the top centre so far.</summary>
     public int TopCentreMrecShows() => Host.ConsoleLines.Count(line => line.Message == "tesslog: ShowMREC TopCenter");
@@ -282,7 +304,7 @@ internal sealed class GameRig : IDisposable
         OrvelleBaseScreenUtils.Instance = null;
     }
 
-    private void WriteContent(int[] levels, string mapRows)
+    private void WriteContent(int[] levels, string mapRows, string shop)
     {
         foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
         {
@@ -304,17 +326,11 @@ internal sealed class GameRig : IDisposable
             + string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n},,{n switch { 3 => "Hand_Gold", 6 => "Hand_Ninja", _ => "" }},\n")));
         content.Resource("BlueprintData/OrvelleItem.csv", """
             Id,Name,Description,ImageAddress,Category,IsDefaultItem
-            Hand_Default,Thief Hand,,hand_default,Hand,true
-            Hand_Gold,Golden Hand,,hand_gold,Hand,false
-            Hand_Ninja,Ninja Hand,,hand_ninja,Hand,false
+            Hand_Default,ThiefHand,,ThiefHand,Hand,true
+            Hand_Gold,DiscoHand,,DiscoHand,Hand,false
+            Hand_Ninja,NinjaHand,,NinjaHand,Hand,false
 
             """);
-        content.Resource("BlueprintData/OrvelleShop.csv", """
-            Id,UnlockType,CurrencyID,Price
-            Hand_Default,Default,Coin,0
-            Hand_Gold,SoftCurrency,Coin,500
-            Hand_Ninja,Ads,Coin,3
-
-            """);
+        content.Resource("BlueprintData/OrvelleShop.csv", "Id,UnlockType,CurrencyID,Price\n" + shop);
     }
 }

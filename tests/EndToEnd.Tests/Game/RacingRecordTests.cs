@@ -23,7 +23,7 @@ public sealed class RacingRecordTests
     {
         using var data = new ContentFolder();
         int yourIndex;
-        using (var first = new GameRig(data, start: Launch))
+        using (var first = new GameRig(data, clock: Launch))
         {
             first.RunUntil<GamePlayState, GameplayScreenPresenter>();
             var record = first.Root<OrvelleEventRacingData>();
@@ -44,7 +44,7 @@ public sealed class RacingRecordTests
             Assert.Empty(first.Errors());
         }
 
-        using var second = new GameRig(data, start: Launch.AddDays(2));
+        using var second = new GameRig(data, clock: Launch.AddDays(2));
         second.RunUntil<GameHomeState, HomeScreenPresenter>();
         var kept = second.Root<OrvelleEventRacingData>();
         Assert.Equal((new DateTime(2026, 5, 19, 6, 0, 0), yourIndex), (kept.startDate, kept.yourIndex));
@@ -59,7 +59,7 @@ public sealed class RacingRecordTests
         using var data = new ContentFolder();
         data.Write("sdk-standins.json", standIns);
         data.Write("remote-config.json", """{ "racing_event_max_score": 1500 }""");
-        using var rig = new GameRig(data, start: Launch);
+        using var rig = new GameRig(data, clock: Launch);
         var racing = rig.Root<OrvelleEventRacingDataController>();
         var fetched = false;
         rig.Root<SignalBus>().Subscribe<RemoteConfigFetchedSucceededSignal>(() => fetched = true);

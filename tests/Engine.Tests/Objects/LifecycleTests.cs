@@ -98,7 +98,8 @@ public class LifecycleTests
         };
         host.Tick();
         Assert.Contains("good:Update", log);
-        var line = Assert.Single(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception);
+        // Matched by message: another test's unobserved task failure may reach this host's console while it is the only one alive.
+        var line = Assert.Single(host.ConsoleLines, l => l.Level == ConsoleLevel.Exception && l.Message.Contains("boom"));
         Assert.Equal("Root/bad (CallbackRecorder)", line.Context);
     }
 

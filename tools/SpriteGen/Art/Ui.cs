@@ -36,8 +36,11 @@ internal static class Ui
         Icon("IconAd", [Shape(14, 30, 84, 30, 84, 98, 14, 98), Shape(84, 58, 114, 38, 114, 90, 84, 70)]),
         Icon("IconCheck", [Line(18, [new(24, 64), new(52, 36), new(104, 92)])]),
         Icon("IconClose", [Line(18, [new(30, 30), new(98, 98)]), Line(18, [new(30, 98), new(98, 30)])]),
+        Icon("IconWifi", Wifi()),
+        Icon("IconWifiOff", [.. Wifi(), Slash()]),
         Icon("IconLevels", [Tile(18, 68), Tile(68, 68), Tile(18, 18), Tile(68, 18)]),
         new("IconHand", IconSize, IconSize, Centre, [], c => c.Place(Hands.All().First(), new Vector2(64, 64), 1.6f, degrees: 180)),
+        new("HandPointer", IconSize, 160, new Vector2(0.5f, 0f), [], PointingHand),
         Button("ButtonPlay", 440, 150, Palette.Accent),
         Button("ButtonSecondary", 440, 150, Palette.Secondary),
         Button("ButtonRound", 150, 150, Palette.Secondary),
@@ -51,6 +54,8 @@ internal static class Ui
         Panel("BarFill", 400, 40, Palette.Gold, Palette.Line(Palette.Gold)),
         Panel("RankRow", 860, 130, Rgba.Hex("#2f3a57"), Rgba.Hex("#46557c")),
         Panel("RankRowYou", 860, 130, Rgba.Hex("#ff8c42"), Rgba.Hex("#ffd2ad")),
+        new("WinRays", 600, 600, Centre, [], WinRays),
+        new("WinSparkle", IconSize, IconSize, Centre, [], WinSparkle),
     ];
 
     /// <summary>The coin: gold, an embossed star, a rim.</summary>
@@ -61,6 +66,42 @@ internal static class Ui
         canvas.Fill(Shapes.Circle(64, 64, 44), Palette.GoldLight, line.WithAlpha(0.6f), 3);
         canvas.Fill(Shapes.Star(64, 64, 28, 12, 5), Palette.Gold, line, 4);
         canvas.Fill(Shapes.Star(44, 90, 9, 3), Palette.Sparkle);
+    }
+
+    /// <summary>The burst behind a won level's picture: gold rays and a glow, both fading out toward the rim.</summary>
+    private static void WinRays(Canvas canvas)
+    {
+        const int rays = 14;
+        const float radius = 298f;
+        var centre = new Vector2(300, 300);
+        Func<Vector2, Rgba> fading(Rgba colour, float reach, float strength) =>
+            point => colour.WithAlpha(strength * MathF.Pow(MathF.Max(0f, 1f - Vector2.Distance(point, centre) / reach), 1.3f));
+        for (var i = 0; i < rays; i++)
+        {
+            var angle = MathF.Tau * i / rays;
+            var half = MathF.PI / rays * 0.45f;
+            Vector2 At(float a) => centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            canvas.FillPattern([centre, At(angle - half), At(angle + half)], fading(Palette.GoldLight, radius, 0.8f));
+        }
+        canvas.FillPattern(Shapes.Circle(300, 300, 200, 64), fading(Palette.Sparkle, 200f, 0.7f));
+    }
+
+    /// <summary>A four-pointed glint with a soft halo.</summary>
+    private static void WinSparkle(Canvas canvas)
+    {
+        canvas.Layer(0.35f, layer => layer.Fill(Shapes.Circle(64, 64, 30), Palette.GoldLight));
+        canvas.Fill(Shapes.Star(64, 64, 60, 12), Palette.Sparkle, Palette.Gold, 4);
+    }
+
+    /// <summary>The guide's hand: a fist above one finger pointing down, its tip at the pivot on the bottom edge.</summary>
+    private static void PointingHand(Canvas canvas)
+    {
+        var line = Palette.Ink;
+        canvas.Fill(Shapes.RoundedRect(28, 72, 104, 150, 26), Palette.Skin, line, 6);
+        canvas.Fill(Shapes.RoundedRect(50, 6, 78, 100, 14), Palette.Skin, line, 6);
+        canvas.Stroke([new(40, 104), new(92, 104)], 4, line.WithAlpha(0.5f));
+        canvas.Stroke([new(40, 126), new(92, 126)], 4, line.WithAlpha(0.5f));
+        canvas.Fill(Shapes.RoundedRect(34, 142, 98, 156, 6), Palette.Secondary, line, 4);
     }
 
     // An icon is drawn twice over its parts: first every part fattened in the rim colour, then every part in white.
@@ -107,6 +148,15 @@ internal static class Ui
         Shape(Shapes.RoundedRect(42, 14, 86, 114, 10)),
         Line(8, [new(24, 40), new(16, 52), new(24, 64), new(16, 76), new(24, 88)]),
         Line(8, [new(104, 40), new(112, 52), new(104, 64), new(112, 76), new(104, 88)]),
+    ];
+
+    // A signal dot under three widening arcs.
+    private static Part[] Wifi() =>
+    [
+        Shape(Shapes.Circle(64, 26, 11)),
+        Line(12, Shapes.Arc(64, 22, 30, 45, 135, 8)),
+        Line(12, Shapes.Arc(64, 22, 55, 45, 135, 12)),
+        Line(12, Shapes.Arc(64, 22, 80, 45, 135, 16)),
     ];
 
     private static Part[] Gear()

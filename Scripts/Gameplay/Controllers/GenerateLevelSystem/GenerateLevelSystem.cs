@@ -46,16 +46,14 @@ public sealed class GenerateLevelSystem
     public SceneObject? CurrentMap { get; private set; }
 
     /// <summary>The level asset number of the current level: levels beyond the Map table start again from its first row.</summary>
-    public int Level
+    public int Level => MapRowOf(levelDataController.GetCurrentLevelData().Level, mapBlueprint.Count);
+
+    /// <summary>The Map row that <paramref name="level"/> plays: the level modulo the rows, a remainder of 0 standing for the last row.</summary>
+    internal static int MapRowOf(int level, int rows)
     {
-        get
-        {
-            var level = levelDataController.GetCurrentLevelData().Level;
-            var rows = mapBlueprint.Count;
-            if (rows == 0) return level;
-            var number = level % rows;
-            return number == 0 ? rows : number;
-        }
+        if (rows == 0) return level;
+        var number = level % rows;
+        return number == 0 ? rows : number;
     }
 
     /// <summary>
