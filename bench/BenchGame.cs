@@ -72,6 +72,10 @@ internal static class BenchGame
             builder.RegisterScreenManager();
             builder.Register<OrvelleFlyingAnimationController>(Lifetime.Singleton).AsSelf();
             builder.Register<GenerateLevelSystem>(Lifetime.Singleton).AsSelf();
+            // What the features' racing controller, found by the controller scan, is given: no remote values, the shipped settings.
+            builder.DeclareSignal<Services.RemoteConfigFetchedSucceededSignal>();
+            builder.Register<Services.DummyRemoteConfig>(Lifetime.Singleton).As<Services.IRemoteConfig>();
+            builder.RegisterResource<GameFeaturesSetting>(GameFeaturesSetting.ResourcePath, Lifetime.Singleton).AsSelf();
         }
     }
 

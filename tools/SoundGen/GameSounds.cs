@@ -4,8 +4,8 @@ namespace SoundGen;
 
 /// <summary>
 /// The game's sounds, each named by its asset key: short one-shots for the hand and the buttons, a rising
-/// jingle for a win and a falling one for a loss, and two gentle eight-second loops (home, play) that join
-/// without a seam. The music peaks at about half the level of the effects.
+/// jingle for a win and a falling one for a loss, a climbing run for the ranking, and two gentle eight-second
+/// loops (home, play) that join without a seam. The music peaks at about half the level of the effects.
 /// </summary>
 internal static class GameSounds
 {
@@ -20,6 +20,7 @@ internal static class GameSounds
         new("click_button.wav", 0.08, Click),
         new("Win.wav", 1.3, Win),
         new("Lose.wav", 1.3, Lose),
+        new("sfx_leaderboard.wav", 1.4, Leaderboard),
         new("HomeMusic.wav", LoopSeconds, HomeMusic),
         new("GameplayMusic.wav", LoopSeconds, GameplayMusic),
     ];
@@ -59,6 +60,16 @@ internal static class GameSounds
             sum += 0.3 * Brass(Note(note) * slide, local, vibrato: note == -5 ? 0.6 : 0) * Window(local, length, 0.03);
         }
         return sum;
+    }
+
+    /// <summary>A quick run up the scale that lands on a bright chord: the player climbs the ranking.</summary>
+    private static double Leaderboard(double t)
+    {
+        int[] run = [3, 5, 7, 8, 10, 12, 14, 15];
+        double sum = 0;
+        for (var i = 0; i < run.Length; i++) sum += 0.22 * Bell(Note(run[i]), t - i * 0.075) * Pluck(t - i * 0.075, 0.004, 0.16);
+        foreach (var note in (int[])[15, 19, 22, 27]) sum += 0.16 * Bell(Note(note), t - 0.62) * Pluck(t - 0.62, 0.006, 0.45);
+        return Window(t, 1.4, 0.3) * sum;
     }
 
     // Home: C, A minor, F and G, two seconds each; a soft pad, a bass on the strong beats, a bell arpeggio.

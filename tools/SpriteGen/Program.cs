@@ -38,6 +38,8 @@ internal static class Program
         {
             var sprite = Sprites.All[i];
             var png = Path.Combine(outputFolder, sprite.Name + ".png");
+            // A name with a folder ("Flags/us") writes into that folder.
+            Directory.CreateDirectory(Path.GetDirectoryName(png)!);
             File.WriteAllBytes(png, files[i].Png);
             File.WriteAllText(Path.Combine(outputFolder, sprite.Name + ".sprite.json"), files[i].Sidecar);
             Console.WriteLine($"{png}: {sprite.Width} × {sprite.Height} px, {sprite.Shapes.Count} physics shape(s)");

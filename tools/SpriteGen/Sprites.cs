@@ -4,7 +4,7 @@ namespace SpriteGen;
 /// Every sprite the game ships that is drawn here, grouped by role (see the files under Art/), then the
 /// levels' pictures, which are made of them. Colours keep to one family per role: warm neutrals for
 /// obstacles, blues for guards, reds for traps, gold for loot, greens for cover, purple for switches, stripes
-/// and a mask for the thief, muted tones for the room behind.
+/// and a mask for the thief, muted tones for the room behind; the flags keep their countries' colours.
 /// </summary>
 internal static class Sprites
 {
@@ -12,7 +12,7 @@ internal static class Sprites
     public static IReadOnlyList<GeneratedSprite> All { get; } = WithLevelPictures(
     [
         .. Art.Rooms.All(), .. Art.Hands.All(), .. Art.Thief.All(), .. Art.Characters.All(), .. Art.Items.All(),
-        .. Art.Obstacles.All(), .. Art.Hazards.All(), .. Art.Zones.All(), .. Art.Signs.All(), .. Art.Ui.All(),
+        .. Art.Obstacles.All(), .. Art.Hazards.All(), .. Art.Zones.All(), .. Art.Signs.All(), .. Art.Ui.All(), .. Art.Flags.All(),
     ]);
 
     private static GeneratedSprite[] WithLevelPictures(GeneratedSprite[] art)

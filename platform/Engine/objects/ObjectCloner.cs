@@ -53,6 +53,10 @@ internal static class ObjectCloner
         CopyStructure(original, root, map, pairs);
         foreach (var (source, copy) in pairs) CopyFields(source, copy, map, 0);
         if (!activeAfterCopy) root.SetActive(false);
+        // A copy given a pose wakes already in it, so its components never see it anywhere else (a root canvas
+        // places itself over the screen when it wakes, and a later move would shift it off the screen).
+        var wakeAfterPose = pose is not null && root.ActiveSelf;
+        if (wakeAfterPose) root.SetActive(false);
 
         // Now the copy is complete: place it, then let it join a scene and wake.
         root.Transform.Detach();
@@ -66,6 +70,7 @@ internal static class ObjectCloner
             root.RefreshHierarchy();
         }
         if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+        if (wakeAfterPose) root.SetActive(true);
         return root;
     }
 

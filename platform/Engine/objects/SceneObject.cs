@@ -305,15 +305,46 @@ public sealed class SceneObject : EngineObject
         ActiveInHierarchyRaw = activeSelf && !IsDestroyed && (parent is not null ? parent.SceneObject.ActiveInHierarchyRaw : SceneRef is not null);
     }
 
+    // Hosts of parallel tests run on their own threads, each with its own main thread.
+    [ThreadStatic] private static Stack<List<SceneObject>>? activityChangeLists;
+
     /// <summary>Recomputes the active state of this subtree and runs the component transitions it causes.</summary>
     internal void RefreshHierarchy()
     {
         var was = ActiveInHierarchyRaw;
         UpdateActiveInHierarchy();
         if (was == ActiveInHierarchyRaw) return;
-        RefreshComponents();
         var children = Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshHierarchy();
+        if (children.Count == 0)
+        {
+            RefreshComponents();
+            return;
+        }
+        // The whole subtree takes its new state before any component hears of it, so a parent waking up already
+        // finds its active children. A component may switch other objects meanwhile, hence a pool of lists.
+        var pool = activityChangeLists ??= new Stack<List<SceneObject>>();
+        var changed = pool.Count > 0 ? pool.Pop() : new List<SceneObject>();
+        try
+        {
+            changed.Add(this);
+            for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectActivityChanges(changed);
+            foreach (var obj in changed) obj.RefreshComponents();
+        }
+        finally
+        {
+            changed.Clear();
+            pool.Push(changed);
+        }
+    }
+
+    private void CollectActivityChanges(List<SceneObject> changed)
+    {
+        var was = ActiveInHierarchyRaw;
+        UpdateActiveInHierarchy();
+        if (was == ActiveInHierarchyRaw) return;
+        changed.Add(this);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectActivityChanges(changed);
     }
 
     internal void RefreshComponents()

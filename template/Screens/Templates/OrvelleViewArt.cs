@@ -21,6 +21,7 @@ public static class OrvelleViewArt
     private static readonly Color GiftBox = new(0.86f, 0.3f, 0.42f);
     private static readonly Color GiftLid = new(0.95f, 0.4f, 0.5f);
     private static readonly Color GiftRibbon = new(1f, 0.82f, 0.3f);
+    private static readonly Vector2 SignalCentre = new(0.5f, 0.14f);
 
     /// <summary>A white rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with corners of <paramref name="radius"/> pixels.</summary>
     public static Sprite RoundedRect(int width, int height, float radius) => RoundedRect(width, height, radius, Color.White);
@@ -133,6 +134,13 @@ public static class OrvelleViewArt
         return color.WithAlpha(Coverage(MathF.Min(box, bow) * pixels));
     });
 
+    /// <summary>A network signal: a dot under three arcs, crossed out when <paramref name="on"/> is false.</summary>
+    public static Sprite Signal(bool on) => Icon(on ? "signal on" : "signal off", p =>
+    {
+        var shape = MathF.Min(Circle(p, SignalCentre, 0.08f), MathF.Min(SignalArc(p, 0.3f), MathF.Min(SignalArc(p, 0.5f), SignalArc(p, 0.7f))));
+        return on ? shape : Slashed(shape, p);
+    });
+
     // A white icon of the shape whose distance (in units of the square) the function gives.
     private static Sprite Icon(string name, Func<Vector2, float> distance) =>
         Paint(IconPixels, IconPixels, name, p => White(distance(p) * IconPixels));
@@ -152,6 +160,15 @@ public static class OrvelleViewArt
         var ring = MathF.Abs(Circle(p, centre, radius)) - 0.03f;
         var offset = p - centre;
         var outside = MathF.Abs(MathF.Atan2(offset.Y, offset.X)) - 0.8f;
+        return MathF.Max(ring, outside * radius);
+    }
+
+    // A piece of a ring around the signal's dot, opening upwards.
+    private static float SignalArc(Vector2 p, float radius)
+    {
+        var offset = p - SignalCentre;
+        var ring = MathF.Abs(offset.Length() - radius) - 0.045f;
+        var outside = MathF.Abs(MathF.Atan2(offset.X, offset.Y)) - 0.75f;
         return MathF.Max(ring, outside * radius);
     }
 

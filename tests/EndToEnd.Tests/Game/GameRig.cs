@@ -64,8 +64,9 @@ internal sealed class GameRig : IDisposable
     /// <param name="shop">The rows of the shop table (without its header) in place of <see cref="ShopRows"/>.</param>
     /// <param name="start">Starts the program on the host; <see cref="Program.Start(EngineHost)"/> when none.</param>
     /// <param name="editContent">Changes the content after it is written, before the program starts.</param>
+    /// <param name="clock">The wall clock at the first frame (local time is UTC); the headless host's own start when none.</param>
     public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null,
-        Action<EngineHost>? start = null, Action<ContentFolder>? editContent = null)
+        Action<EngineHost>? start = null, Action<ContentFolder>? editContent = null, DateTimeOffset? clock = null)
     {
         if (data is null)
         {
@@ -84,6 +85,7 @@ internal sealed class GameRig : IDisposable
             ContentRoot = content.Root,
             DataFolder = data.Root,
             ScreenSize = new Vector2(540f, 960f),
+            StartTime = clock ?? new HeadlessHostOptions().StartTime,
         });
         (start ?? Program.Start)(Host);
         RootScope = EngineObject.FindFirstObjectByType<GameLifetimeScope>() ?? throw new InvalidOperationException("The program made no root scope.");

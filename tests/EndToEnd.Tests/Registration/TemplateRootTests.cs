@@ -1,5 +1,6 @@
 using DataTables;
 using Engine;
+using Features.Racing;
 using Foundation;
 using Injection;
 using Injection.Messaging;
@@ -26,7 +27,7 @@ public sealed class TemplateRootTests
         typeof(AdServicesConfig), typeof(MiscConfig), typeof(AppLovinAdsWrapper), typeof(AdMobAdService), typeof(AdMobWrapper), typeof(PreloadAdService),
         typeof(ApplovinAdRevenueTracker), typeof(AppTrackingServices), typeof(UmpConsentInformation), typeof(FirebaseRemoteConfigMobile),
         typeof(FirebaseAnalyticTracker), typeof(AppsflyerTracker),
-        typeof(OrvelleGameSessionDataController), typeof(OrvelleInventoryDataController),
+        typeof(OrvelleEventRacingDataController), typeof(OrvelleGameSessionDataController), typeof(OrvelleInventoryDataController),
         typeof(OrvelleFeatureConfig), typeof(InternetService), typeof(OrvelleScreenShowServices), typeof(OrvelleButtonExperienceHelper),
         typeof(DeepLinkService), typeof(OrvelleIapServices), typeof(LockInputService),
     ];

@@ -16,13 +16,14 @@ public class GeneratedSoundTests
         click_button.wav 44100 1 16 3528
         Win.wav 44100 1 16 57330
         Lose.wav 44100 1 16 57330
+        sfx_leaderboard.wav 44100 1 16 61740
         HomeMusic.wav 44100 1 16 352800
         GameplayMusic.wav 44100 1 16 352800
         """;
 
-    // The game's one-shots: the hand's and the buttons' under half a second, the two jingles a little longer.
+    // The game's one-shots: the hand's and the buttons' under half a second, the jingles a little longer.
     private static readonly string[] Effects = ["HandCollide.wav", "PullHand.wav", "MoveHand.wav", "click_button.wav"];
-    private static readonly string[] Jingles = ["Win.wav", "Lose.wav"];
+    private static readonly string[] Jingles = ["Win.wav", "Lose.wav", "sfx_leaderboard.wav"];
     private static readonly string[] Music = ["HomeMusic.wav", "GameplayMusic.wav"];
 
     public static TheoryData<string> OneShots() => [.. Effects, .. Jingles];

@@ -112,4 +112,43 @@ public class InstantiateTests
         Assert.Equal(1, copy.GetComponent<Linker>()!.Awakes);
         Assert.Equal(0, l.Awakes);
     }
+
+    public sealed class PoseAtAwake : Behaviour
+    {
+        public Vector3? Position;
+
+        protected override void Awake() => Position = Transform.Position;
+    }
+
+    [Fact]
+    public void ACopyGivenAPoseWakesAlreadyInIt()
+    {
+        using var host = Hosts.Headless();
+        var template = SceneObject.CreateTemplate("Thing");
+        template.AddComponent<PoseAtAwake>();
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+
+        var loose = EngineObject.Instantiate(template, new Vector3(3, 4, 0), Quaternion.Identity);
+        var underParent = EngineObject.Instantiate(template, new Vector3(5, 6, 0), Quaternion.Identity, parent.Transform);
+
+        Assert.Equal(new Vector3(3, 4, 0), loose.GetComponent<PoseAtAwake>()!.Position);
+        Assert.Equal(new Vector3(5, 6, 0), underParent.GetComponent<PoseAtAwake>()!.Position);
+        Assert.True(loose.ActiveSelf && underParent.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARootCanvasCopiedAtTheOriginStillCoversTheScreen()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenSize = new Vector2(540, 960) });
+        var template = SceneObject.CreateTemplate("Panel");
+        template.AddComponent<Engine.UI.Canvas>();
+
+        var copy = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        host.Tick();
+
+        var corners = new Vector3[4];
+        ((Engine.UI.RectTransform)copy.Transform).GetWorldCorners(corners);
+        Assert.Equal((Vector3.Zero, new Vector3(540, 960, 0)), (corners[0], corners[2]));
+    }
 }

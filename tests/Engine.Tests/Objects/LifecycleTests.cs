@@ -186,4 +186,26 @@ public class LifecycleTests
         Assert.IsType<InvalidOperationException>(error);
         Assert.Contains("main thread", error!.Message);
     }
+
+    [Fact]
+    public void AParentWakingOnActivationFindsItsActiveChildrenButNotItsInactiveOnes()
+    {
+        using var host = Hosts.Headless();
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var counter = parent.AddComponent<ChildCounter>();
+        Hosts.Recorder("c", [], parent.Transform);
+        Hosts.Recorder("d", [], parent.Transform, active: false);
+
+        parent.SetActive(true);
+
+        Assert.Equal(1, counter.ActiveChildrenAtAwake);
+    }
+
+    private sealed class ChildCounter : Behaviour
+    {
+        public int ActiveChildrenAtAwake = -1;
+
+        protected override void Awake() => ActiveChildrenAtAwake = GetComponentsInChildren<CallbackRecorder>().Count;
+    }
 }

@@ -11,9 +11,17 @@ public sealed class GeneratedSpriteTests
     public static TheoryData<string> SpriteNames()
     {
         var data = new TheoryData<string>();
-        foreach (var png in Directory.GetFiles(Committed, "*.png").Order(StringComparer.Ordinal)) data.Add(Path.GetFileNameWithoutExtension(png));
+        foreach (var name in PngNames(Committed)) data.Add(name);
         return data;
     }
+
+    // Sprite names are paths under the folder without the extension, '/' between folders ("Flags/us").
+    private static IEnumerable<string> PngNames(string folder) =>
+        Files(folder, "*.png").Select(path => path[..^".png".Length]);
+
+    private static string[] Files(string folder, string pattern) =>
+        [.. Directory.GetFiles(folder, pattern, SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/')).Order(StringComparer.Ordinal)];
 
     [Fact]
     public void ARerunOfTheGeneratorWritesTheCommittedFilesByteForByte()
@@ -23,11 +31,10 @@ public sealed class GeneratedSpriteTests
         {
             Assert.Equal(0, SpriteGen.Program.Main(["--out", folder]));
 
-            var written = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-            var committed = Directory.GetFiles(Committed).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-            Assert.Equal(committed, written);
+            var written = Files(folder, "*");
+            Assert.Equal(Files(Committed, "*"), written);
             foreach (var name in written)
-                Assert.True(File.ReadAllBytes(Path.Combine(folder, name!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Committed, name!))),
+                Assert.True(File.ReadAllBytes(Path.Combine(folder, name)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Committed, name))),
                     $"{name} differs from the committed file; run `dotnet run --project tools/SpriteGen` and commit its output.");
         }
         finally
@@ -58,8 +65,7 @@ public sealed class GeneratedSpriteTests
         var assets = (JObject)JObject.Parse(File.ReadAllText(Path.Combine(LevelContent.Shipped, "catalog.json")))["assets"]!;
         var sprites = assets.Properties().Where(p => ((string)p.Value!).StartsWith("Sprites/", StringComparison.Ordinal)).ToList();
 
-        var names = Directory.GetFiles(Committed, "*.png").Select(Path.GetFileNameWithoutExtension);
-        Assert.Equal(names.Order(StringComparer.Ordinal), sprites.Select(p => p.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(PngNames(Committed), sprites.Select(p => p.Name).Order(StringComparer.Ordinal));
         Assert.All(sprites, p => Assert.Equal($"Sprites/{p.Name}.png", (string)p.Value!));
     }
 }

@@ -52,6 +52,8 @@ internal static class Ui
         Panel("CellLocked", 240, 240, Rgba.Hex("#c9c6c0"), Rgba.Hex("#8e8a84")),
         Panel("BarBack", 400, 40, Palette.Ink.Lighten(0.2f), Palette.Ink),
         Panel("BarFill", 400, 40, Palette.Gold, Palette.Line(Palette.Gold)),
+        Panel("RankRow", 860, 130, Rgba.Hex("#2f3a57"), Rgba.Hex("#46557c")),
+        Panel("RankRowYou", 860, 130, Rgba.Hex("#ff8c42"), Rgba.Hex("#ffd2ad")),
         new("WinRays", 600, 600, Centre, [], WinRays),
         new("WinSparkle", IconSize, IconSize, Centre, [], WinSparkle),
     ];
