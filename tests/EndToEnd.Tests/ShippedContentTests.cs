@@ -21,24 +21,29 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void EverySpriteAndSoundOfTheCatalogLoadsByItsKeyWithoutALine()
+    public void EverySpriteSoundAndLevelOfTheCatalogLoadsByItsKeyWithoutALine()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentLaunch.Shipped });
+        ProgramAssemblies.Use(host);
         var assets = (JObject)JObject.Parse(File.ReadAllText(Path.Combine(ContentLaunch.Shipped, "catalog.json")))["assets"]!;
         var loaded = 0;
 
         foreach (var (key, file) in assets.Properties().Select(p => (p.Name, (string)p.Value!)))
         {
             var extension = Path.GetExtension(file);
-            if (extension is not (".png" or ".wav")) continue;
-            EngineObject? asset = extension == ".png"
-                ? KeyedAssets.LoadAsync<Sprite>(key).WaitForCompletion()
-                : KeyedAssets.LoadAsync<AudioClip>(key).WaitForCompletion();
+            EngineObject? asset = extension switch
+            {
+                ".png" => KeyedAssets.LoadAsync<Sprite>(key).WaitForCompletion(),
+                ".wav" => KeyedAssets.LoadAsync<AudioClip>(key).WaitForCompletion(),
+                ".prefab" => KeyedAssets.LoadAsync<SceneObject>(key).WaitForCompletion(),
+                _ => null,
+            };
+            if (extension is not (".png" or ".wav" or ".prefab")) continue;
             Assert.True(asset is not null, $"'{key}' ({file}) did not load");
             loaded++;
         }
 
-        Assert.True(loaded > 300, $"{loaded} sprites and sounds");
+        Assert.True(loaded > 330, $"{loaded} sprites, sounds and levels");
         Assert.Empty(host.ConsoleLines);
     }
 }

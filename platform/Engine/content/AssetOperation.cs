@@ -102,6 +102,10 @@ internal sealed class AssetOperation
             Status = status;
             doneSignal?.Set();
         }
+        // A finished load needs neither; a file load's closure holds its read (the file's bytes and decoded copy),
+        // which the cache would otherwise keep beside the result for as long as it keeps the result.
+        FinishNow = null;
+        Progress = null;
         foreach (var hold in holds.ToArray())
             if (!hold.Released) hold.RaiseCompleted();
     }

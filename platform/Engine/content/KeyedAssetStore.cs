@@ -208,7 +208,8 @@ internal sealed class KeyedAssetStore
             return (file, loader.Prepare(file));
         }
         var read = Task.Run(ReadAndPrepare);
-        operation.FinishNow = () => operation.Complete(() =>
+        // Kept here too: a load finished early on the main thread has let go of its FinishNow by the time the read ends.
+        Action finish = () => operation.Complete(() =>
         {
             EngineObject? created;
             string displayPath;
@@ -227,12 +228,13 @@ internal sealed class KeyedAssetStore
             }
             return Accept(key, type, created, displayPath);
         });
+        operation.FinishNow = finish;
         read.ContinueWith(done =>
         {
             // Observed here: a read that outlives its host (its files deleted) must not surface later as an
             // unobserved failure in whichever host is running then. FinishNow still reports it to the load.
             _ = done.Exception;
-            queue.Enqueue(frame, operation.FinishNow);
+            queue.Enqueue(frame, finish);
         }, CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return operation;

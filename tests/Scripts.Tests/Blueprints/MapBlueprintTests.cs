@@ -51,7 +51,9 @@ public sealed class MapBlueprintTests
         Assert.NotEmpty(map);
         var keys = ((Newtonsoft.Json.Linq.JObject)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(LevelContent.Shipped, "catalog.json")))["assets"]!)
             .Properties().Select(p => p.Name).ToHashSet();
-        Assert.Equal(Enumerable.Range(1, map.Count), map.Keys.Order());
+        Assert.Equal(Enumerable.Range(1, 30), map.Keys.Order());
+        Assert.All(map.Values, row => Assert.Equal(($"Level{row.Map}_Thumb", $"Level{row.Map}_Win", $"Level{row.Map}_Lose1", $"Level{row.Map}_Lose2"),
+            (row.LevelImages, row.LevelWin1Image, row.LevelLose1Image, row.LevelLose2Image)));
         foreach (var row in map.Values)
             Assert.All((string[])["Level" + row.Map, row.LevelImages, row.LevelWin1Image, row.LevelLose1Image, row.LevelLose2Image],
                 key => Assert.True(keys.Contains(key), $"Map row {row.Map} names '{key}', which the catalog lacks."));
