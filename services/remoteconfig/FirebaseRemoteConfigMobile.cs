@@ -73,9 +73,15 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
     }
 
     /// <summary>Fetches with no cache and handles the end on the main loop; the task is that handling.</summary>
-    private Task FetchDataAsync() =>
-        RemoteConfigClient.DefaultInstance.FetchAsync(TimeSpan.Zero)
-            .ContinueWith(FetchComplete, CancellationToken.None, TaskContinuationOptions.None, mainLoop!);
+    private Task FetchDataAsync()
+    {
+        var fetch = RemoteConfigClient.DefaultInstance.FetchAsync(TimeSpan.Zero);
+        // Observed at once as well: when the main loop ends before the handling runs, a failed fetch must not
+        // surface later as an unobserved failure in whichever host is running then.
+        fetch.ContinueWith(static done => _ = done.Exception, CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return fetch.ContinueWith(FetchComplete, CancellationToken.None, TaskContinuationOptions.None, mainLoop!);
+    }
 
     private void FetchComplete(Task fetchTask)
     {

@@ -26,7 +26,7 @@ namespace EndToEnd.Tests.Game;
 /// One run of the real program on a headless host of 1/16 s frames (so the states' delays fall on frames): the
 /// program's start over a copy of the shipped content whose levels are fixture levels, whose "Map" table has
 /// <see cref="MapRows"/> rows and whose level table puts the "Hand_Gold" reward at level 3 and "Hand_Ninja" at
-/// level 6. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
+/// level 6, or else the shipped content as it stands. The data folder is fresh unless a test gives one (a second launch). <see cref="Events"/> records, with the scaled time, the state entries, the screens shown and
 /// closed, the level signals, the interstitials called, closed and failed, the rewarded ads requested of a network, the
 /// button clicks tracked, the currency changes, the end and zoom-out signals and every sound that starts.
 /// </summary>
@@ -65,24 +65,30 @@ internal sealed class GameRig : IDisposable
     /// <param name="start">Starts the program on the host; <see cref="Program.Start(EngineHost)"/> when none.</param>
     /// <param name="editContent">Changes the content after it is written, before the program starts.</param>
     /// <param name="clock">The wall clock at the first frame (local time is UTC); the headless host's own start when none.</param>
+    /// <param name="shipped">Runs on the shipped content itself, its levels and tables, which the content arguments would change.</param>
     public GameRig(ContentFolder? data = null, string? standIns = null, int[]? levels = null, string? mapRows = null, string? shop = null,
-        Action<EngineHost>? start = null, Action<ContentFolder>? editContent = null, DateTimeOffset? clock = null)
+        Action<EngineHost>? start = null, Action<ContentFolder>? editContent = null, DateTimeOffset? clock = null, bool shipped = false)
     {
+        if (shipped && (levels, mapRows, shop, editContent) != (null, null, null, null))
+            throw new ArgumentException("The shipped content is run as it stands: give no levels, Map rows, shop rows or content edits with it.", nameof(shipped));
         if (data is null)
         {
             data = ownData = new ContentFolder();
             if (standIns is not null) data.Write("sdk-standins.json", standIns);
         }
         Data = data;
-        WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
-            mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")),
-            shop ?? ShopRows);
-        editContent?.Invoke(content);
+        if (!shipped)
+        {
+            WriteContent(levels ?? Enumerable.Range(1, MapRows).ToArray(),
+                mapRows ?? string.Concat(Enumerable.Range(1, MapRows).Select(n => $"{n},Level{n}_Thumb,,,\n")),
+                shop ?? ShopRows);
+            editContent?.Invoke(content);
+        }
         ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             FrameDelta = FrameDelta,
-            ContentRoot = content.Root,
+            ContentRoot = shipped ? ShippedContent : content.Root,
             DataFolder = data.Root,
             ScreenSize = new Vector2(540f, 960f),
             StartTime = clock ?? new HeadlessHostOptions().StartTime,

@@ -11,7 +11,8 @@ namespace EndToEnd.Tests.Game;
 
 /// <summary>
 /// The hand shop over the rig's three hands (the default one, "Hand_Gold" for coins, "Hand_Ninja" for ads, unless a
-/// test gives other shop rows): its cells, buying, choosing and its tabs, with the scripted pointer on the cells.
+/// test gives other shop rows or runs the shipped content): its cells, buying, choosing and its tabs, with the scripted
+/// pointer on the cells.
 /// </summary>
 [Collection("ProcessStatics")]
 public sealed class ShopTests
@@ -201,6 +202,58 @@ public sealed class ShopTests
         Assert.StartsWith("DiscoHand", hand.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Name, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(OrvelleItemData.UnlockType.SoftCurrency)]
+    [InlineData(OrvelleItemData.UnlockType.Ads)]
+    public void TheShippedShopListsEveryHandSkinAndTheLastSoldThisWayDressesTheHandInTheNextLevel(OrvelleItemData.UnlockType way)
+    {
+        using var rig = new GameRig(shipped: true);
+        rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
+        rig.Machine.TransitionTo<GameHomeState>();
+        rig.RunUntil<GameHomeState, HomeScreenPresenter>();
+        rig.RunFor(0.5);
+        rig.Press(rig.Screen<HomeScreenPresenter>().View!.ShopButton!);
+        rig.RunUntil<GameShopState, ShopScreenPresenter>();
+        rig.RunFor(0.5);
+        var items = rig.Root<OrvelleItemBlueprint>().Values.ToList();
+        var shop = rig.Root<OrvelleShopBlueprint>();
+        var grid = View(rig).ShopGridAdapter;
+        var cellOf = items.ToDictionary(item => item.Id, item => grid.Models.ToList().FindIndex(m => m.ItemData?.Id == item.Id));
+
+        Assert.Equal(items.Select(item => item.Id), grid.Models.Where(m => !m.IsNativeAds).Select(m => m.ItemData!.Id));
+        Assert.Equal(items.Select(item => item.ImageAddress), items.Select(item => InView(rig, cellOf[item.Id]).ImgIcon.Sprite?.Name));
+        Assert.Equal(
+            items.Select(item => item.IsDefaultItem ? "used" : shop[item.Id] is { UnlockType: OrvelleItemData.UnlockType.SoftCurrency } row ? $"normal price {row.Price}" : "ads"),
+            items.Select(item => Look(InView(rig, cellOf[item.Id]))));
+
+        var skin = items.Last(item => shop[item.Id].UnlockType == way && !item.IsDefaultItem);
+        var inventory = rig.Root<OrvelleInventoryDataController>();
+        if (way == OrvelleItemData.UnlockType.SoftCurrency) rig.Host.Await(inventory.AddCurrency(shop[skin.Id].Price));
+        rig.Press(InView(rig, cellOf[skin.Id]));
+        rig.RunUntil(() => inventory.GetCurrentItemSelected("Hand") == skin.Id, "the bought skin in use");
+
+        Assert.Equal(0, inventory.GetCurrencyValue());
+        Assert.Equal(way == OrvelleItemData.UnlockType.Ads ? ["rewarded requested BuyItemShop"] : [],
+            rig.Flow().Where(e => e.StartsWith("rewarded", StringComparison.Ordinal)));
+        Assert.Equal(OrvelleItemData.Status.Owned, inventory.GetItemData(skin.Id).CurrentStatus);
+        Assert.Equal(("bought", "used"), (Look(InView(rig, cellOf[items[0].Id])), Look(InView(rig, cellOf[skin.Id]))));
+
+        rig.Press(View(rig).HomeBtn);
+        rig.RunUntil<GameHomeState, HomeScreenPresenter>();
+        rig.RunFor(0.5);
+        rig.Press(rig.Screen<HomeScreenPresenter>().View!.PlayButton!);
+        rig.RunUntil<GamePlayState, GameplayScreenPresenter>();
+
+        var hand = rig.CurrentMap!.GetComponentInChildren<Hand>()!;
+        var picture = hand.GetComponent<SpriteRenderer>()!;
+        Assert.Contains(picture.Sprite!.Name, new[] { skin.ImageAddress, skin.Name + "_Open", skin.Name + "_Close" });
+        var outline = rig.Root<Foundation.IGameAssets>().LoadAssetAsync<Sprite>(skin.ImageAddress).WaitForCompletion()!;
+        var collider = hand.GetComponent<PolygonCollider2D>()!;
+        Assert.Equal(Enumerable.Range(0, outline.PhysicsShapeCount).Select(i => outline.GetPhysicsShape(i).ToArray()),
+            Enumerable.Range(0, collider.PathCount).Select(collider.GetPath));
+        Assert.Empty(rig.Errors());
+    }
+
     private static GameRig InTheShop(string? shop = null)
     {
         var rig = new GameRig(shop: shop);
@@ -219,6 +272,14 @@ public sealed class ShopTests
     private static ShopScreenView View(GameRig rig) => rig.Screen<ShopScreenPresenter>().View!;
 
     private static ShopItemView Cell(GameRig rig, int index) => View(rig).ShopGridAdapter.GetPresenterAtIndex(index)!.View!;
+
+    // The grid makes only the cells in its viewport: a longer list is scrolled to the cell first, as a player would.
+    private static ShopItemView InView(GameRig rig, int index)
+    {
+        View(rig).ShopGridAdapter.ScrollTo(index);
+        rig.Step();
+        return Cell(rig, index);
+    }
 
     // The parts of a cell that show, in words.
     private static string Look(ShopItemView cell)

@@ -25,6 +25,8 @@ public sealed class LeaderboardPopupTests
     public void AtLevel1ThePlayerClimbsFrom68365To50227AndThePopupClosesItselfAlsoWithTheGamePaused()
     {
         using var rig = new PopupRig();
+        // Held from the start, so the climb's sound starts within the open that plays it rather than after a read on another thread.
+        rig.Resolve<Foundation.IGameAssets>().LoadAssetAsync<AudioClip>(OrvelleLeaderBoardPopupPresenter.LeaderboardSound, isAutoUnload: false).WaitForCompletion();
         Time.TimeScale = 0f;
         var closes = 0;
         rig.Resolve<Foundation.SignalBus>().Subscribe<ScreenCloseSignal>(_ => closes++);
