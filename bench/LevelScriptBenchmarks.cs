@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using EndToEnd.Tests.Levels;
+using Newtonsoft.Json.Linq;
 
 namespace Bench;
 
@@ -10,11 +13,19 @@ namespace Bench;
 /// The thirty solution scripts played one after the other in the program, headless, as the solvability check plays
 /// them, in two measured passes of one process. After each pass it reports the managed heap (after a full
 /// collection) and the process's peak working set: the second pass may hold no more than the first (5 %), or a
-/// level left something behind beyond what the asset cache keeps.
+/// level left something behind beyond what the asset cache keeps. The process runs with the game's own runtime
+/// settings (app/App.csproj), since the working set depends on them.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 2, invocationCount: 1)]
+[Config(typeof(GameRuntimeConfig))]
 public class LevelScriptBenchmarks
 {
+    private sealed class GameRuntimeConfig : ManualConfig
+    {
+        public GameRuntimeConfig() => AddJob(Job.Default
+            .WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(2).WithInvocationCount(1).WithUnrollFactor(1)
+            .WithArguments([new MsBuildArgument("/p:TieredPGO=false")]));
+    }
+
     private const int Levels = 30;
     private const long Megabyte = 1024 * 1024;
 
@@ -25,6 +36,7 @@ public class LevelScriptBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        CheckGameRuntimeSettings();
         var root = LevelBenchmarks.RepositoryRoot();
         var scripts = Path.Combine(root, "tests", "EndToEnd.Tests", "Levels");
         solutions = Enumerable.Range(1, Levels).Select(n => (n, LevelScript.ReadFile(Path.Combine(scripts, $"Level{n}.txt"))[0])).ToList();
@@ -32,6 +44,20 @@ public class LevelScriptBenchmarks
         using var process = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"// launched: managed heap {GC.GetTotalMemory(forceFullCollection: true) / (double)Megabyte:0.0} MB, peak working set {process.PeakWorkingSet64 / (double)Megabyte:0.0} MB"));
+    }
+
+    /// <summary>Fails when a runtime setting of the game (its runtimeconfig, copied beside this program) differs here.</summary>
+    private static void CheckGameRuntimeSettings()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Brisklet.runtimeconfig.json");
+        var settings = (JObject?)JObject.Parse(File.ReadAllText(file))["runtimeOptions"]?["configProperties"] ?? [];
+        foreach (var (name, value) in settings)
+        {
+            if (!name.StartsWith("System.GC.", StringComparison.Ordinal) && !name.StartsWith("System.Runtime.Tiered", StringComparison.Ordinal)) continue;
+            var here = AppContext.GetData(name)?.ToString();
+            if (!string.Equals(here, value?.ToString(), StringComparison.OrdinalIgnoreCase))
+                throw new InvalidOperationException($"The game runs with {name} = {value} ({file}), this benchmark with {here ?? "the default"}; give its job the same setting.");
+        }
     }
 
     [Benchmark]

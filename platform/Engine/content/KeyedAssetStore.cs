@@ -13,6 +13,9 @@ internal sealed class KeyedAssetStore
     private readonly EngineHost host;
     private readonly Dictionary<string, (Type Type, Func<EngineObject> Build)> builders = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Key, Type Type), AssetOperation> shared = new();
+    // Assets made on demand for content fields: every content file naming a key shares one while any of them
+    // still references it, and only weakly, so releasing the last file that uses it still lets it go.
+    private readonly Dictionary<(string Key, Type Type), WeakReference<EngineObject>> madeNow = new();
     private AssetCatalog? catalog;
     private Exception? catalogError;
 
@@ -57,15 +60,24 @@ internal sealed class KeyedAssetStore
         return new AssetHandle<T>(Acquire(key, typeof(T)));
     }
 
-    /// <summary>The asset of <paramref name="key"/> now, for a field of a content file: a finished shared load's result, else made on this thread without a hold.</summary>
+    /// <summary>
+    /// The asset of <paramref name="key"/> now, for a field of a content file: a finished shared load's result, else
+    /// the one made earlier for another field if anything still uses it, else made on this thread without a hold.
+    /// </summary>
     public EngineObject LoadNow(string key, Type type)
     {
         host.CheckMainThread();
         if (shared.TryGetValue((key, type), out var loaded) && loaded.Status == AssetStatus.Succeeded) return (EngineObject)loaded.Result!;
+        if (MadeNow(key, type) is { } earlier) return earlier;
         var source = Locate(key, type);
         var made = source.Builder is { } build ? build() : source.Loader!.Load(host.ContentPath, source.File!, LoadType(type));
-        return Accept(key, type, made, source.File is null ? null : ContentPaths.Display(host.ContentPath, source.File));
+        var accepted = Accept(key, type, made, source.File is null ? null : ContentPaths.Display(host.ContentPath, source.File));
+        madeNow[(key, type)] = new WeakReference<EngineObject>(accepted);
+        return accepted;
     }
+
+    private EngineObject? MadeNow(string key, Type type) =>
+        madeNow.TryGetValue((key, type), out var weak) && weak.TryGetTarget(out var earlier) && !earlier.IsDestroyed ? earlier : null;
 
     public AssetHandle<SceneInstance> LoadSceneAsync(string key, LoadSceneMode mode, bool activateOnLoad)
     {

@@ -42,7 +42,8 @@ internal static class SpriteFiles
 
     private sealed record Decoded(RgbaImage Image, SpriteSidecar? Sidecar, string? SidecarProblem, string DisplayPath)
     {
-        public Texture2D Texture(string name) => new(Image.Width, Image.Height, Image.Pixels, name);
+        // Made once per read: the texture takes the decoded texels rather than copying them.
+        public Texture2D Texture(string name) => Texture2D.FromDecoded(Image, name);
 
         public Sprite Sprite(string name)
         {

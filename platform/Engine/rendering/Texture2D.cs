@@ -14,31 +14,46 @@ public sealed class Texture2D : EngineObject
 
     /// <summary>Makes a texture from RGBA8 texels, top row first; the texels are copied.</summary>
     public Texture2D(int width, int height, ReadOnlySpan<byte> rgba, string name = "")
+        : this(width, height, CheckedCopy(width, height, rgba, name), name)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must be at least 1 × 1 pixels, got {width} × {height}.");
-        if (rgba.Length != (long)width * height * 4)
-            throw new ArgumentException($"Texture '{name}' of {width} × {height} needs {(long)width * height * 4} bytes of RGBA texels, got {rgba.Length}.", nameof(rgba));
+    }
+
+    /// <summary>Takes over the texels of a freshly decoded image instead of copying them: a texture is often megabytes.</summary>
+    private Texture2D(int width, int height, byte[] owned, string name)
+    {
         Width = width;
         Height = height;
-        pixels = rgba.ToArray();
+        pixels = owned;
         Name = name;
+    }
+
+    /// <summary>A texture over the texels of <paramref name="image"/>, which nothing else may write to afterwards.</summary>
+    internal static Texture2D FromDecoded(RgbaImage image, string name)
+    {
+        Check(image.Width, image.Height, image.Pixels.Length, name);
+        return new Texture2D(image.Width, image.Height, image.Pixels, name);
     }
 
     /// <summary>Decodes a PNG file; a corrupt one fails naming the file.</summary>
     /// <exception cref="ImageFileException">The file is not a readable PNG.</exception>
-    public static Texture2D Load(string path)
-    {
-        var image = PngDecoder.DecodeFile(path);
-        return new Texture2D(image.Width, image.Height, image.Pixels, Path.GetFileNameWithoutExtension(path));
-    }
+    public static Texture2D Load(string path) => FromDecoded(PngDecoder.DecodeFile(path), Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Decodes PNG bytes; <paramref name="fileName"/> names the file in errors and the texture.</summary>
     /// <exception cref="ImageFileException">The bytes are not a readable PNG.</exception>
-    public static Texture2D Decode(byte[] png, string fileName)
+    public static Texture2D Decode(byte[] png, string fileName) => FromDecoded(PngDecoder.Decode(png, fileName), Path.GetFileNameWithoutExtension(fileName));
+
+    private static byte[] CheckedCopy(int width, int height, ReadOnlySpan<byte> rgba, string name)
     {
-        var image = PngDecoder.Decode(png, fileName);
-        return new Texture2D(image.Width, image.Height, image.Pixels, Path.GetFileNameWithoutExtension(fileName));
+        Check(width, height, rgba.Length, name);
+        return rgba.ToArray();
+    }
+
+    private static void Check(int width, int height, int length, string name)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must be at least 1 × 1 pixels, got {width} × {height}.");
+        if (length != (long)width * height * 4)
+            throw new ArgumentException($"Texture '{name}' of {width} × {height} needs {(long)width * height * 4} bytes of RGBA texels, got {length}.", "rgba");
     }
 
     public int Width { get; }

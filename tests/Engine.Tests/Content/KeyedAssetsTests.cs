@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Tests.Rendering;
 using TestSupport;
 
 namespace Engine.Tests.Content;
@@ -111,6 +113,88 @@ public class KeyedAssetsTests
         host.RunUntil(() => fresh.IsDone);
         Assert.Equal(2, builds);
         Assert.NotSame(template, fresh.Result);
+    }
+
+    /// <summary>Two prefabs whose renderers both name the sprite key "Dot".</summary>
+    private static ContentFolder TwoPrefabsNamingOneSprite()
+    {
+        var content = new ContentFolder();
+        content.Write("catalog.json", """{ "assets": { "Dot": "Sprites/dot.png", "Left": "Prefabs/Left.prefab", "Right": "Prefabs/Right.prefab" } }""")
+            .Write("Sprites/dot.png", PngFile.Encode(2, 2, TestTextures.Art("##", "##").Pixels.ToArray()));
+        foreach (var name in new[] { "Left", "Right" })
+            content.Write($"Prefabs/{name}.prefab", """{ "components": [ { "type": "SpriteRenderer", "fields": { "sprite": "Dot" } } ] }""");
+        return content;
+    }
+
+    private static Sprite SpriteOf(AssetHandle<SceneObject> prefab) => prefab.WaitForCompletion()!.GetComponent<SpriteRenderer>()!.Sprite!;
+
+    [Fact]
+    public void ContentFilesNamingOneKeyShareOneAssetUntilItIsDestroyed()
+    {
+        using var content = TwoPrefabsNamingOneSprite();
+        using var host = content.Host();
+        var left = KeyedAssets.LoadAsync<SceneObject>("Left");
+        var right = KeyedAssets.LoadAsync<SceneObject>("Right");
+
+        var dot = SpriteOf(left);
+        Assert.Same(dot, SpriteOf(right));
+
+        EngineObject.Destroy(dot);
+        host.Tick();
+        right.Release();
+        var again = SpriteOf(KeyedAssets.LoadAsync<SceneObject>("Right"));
+        Assert.NotSame(dot, again);
+        Assert.False(again.IsDestroyed);
+        Assert.DoesNotContain(host.ConsoleLines, l => l.Level != ConsoleLevel.Info);
+    }
+
+    [Fact]
+    public void AssetSharedByContentFilesIsLetGoWithTheLastFileThatUsesIt()
+    {
+        using var content = TwoPrefabsNamingOneSprite();
+        using var host = content.Host();
+        var held = new Dictionary<string, AssetHandle<SceneObject>>();
+        var dot = Load(held, "Left");
+        Load(held, "Right");
+
+        // Right still uses the sprite, so only Left's template may go.
+        var left = Release(held, "Left");
+        Collect(host);
+        Assert.False(IsAlive(left));
+        Assert.True(IsAlive(dot));
+
+        Release(held, "Right");
+        Collect(host);
+        Assert.False(IsAlive(dot));
+    }
+
+    // Apart, and through the dictionary, so that no local of the test keeps a handle or an asset reachable.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Sprite> Load(Dictionary<string, AssetHandle<SceneObject>> held, string key)
+    {
+        held[key] = KeyedAssets.LoadAsync<SceneObject>(key);
+        return new WeakReference<Sprite>(SpriteOf(held[key]));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<SceneObject> Release(Dictionary<string, AssetHandle<SceneObject>> held, string key)
+    {
+        held.Remove(key, out var handle);
+        var template = new WeakReference<SceneObject>(handle!.WaitForCompletion()!);
+        handle.Release();
+        return template;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsAlive<T>(WeakReference<T> reference) where T : class => reference.TryGetTarget(out _);
+
+    private static void Collect(HeadlessHost host)
+    {
+        // A load finished early still has its read's completion queued for the next frame.
+        host.Tick();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Fact]
