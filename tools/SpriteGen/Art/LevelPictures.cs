@@ -5,12 +5,14 @@ namespace SpriteGen.Art;
 /// <summary>
 /// The pictures the Map table names for every level: "Level{N}_Thumb" (256 px, the level select cell: the
 /// loot in its room), "Level{N}_Win" (the thief cheering with the loot, the victim none the wiser),
-/// "Level{N}_Lose1" (caught) and "Level{N}_Lose2" (the level's trap or alarm), 400 px. Each is put together
+/// "Level{N}_Lose1" (caught) and "Level{N}_Lose2" (the level's trap or alarm), 256 px: the size the end screens show
+/// them at in the 540 × 960 window, since the asset cache keeps every picture for the run. Each is put together
 /// from the level's own item, character and thief drawings in a framed room of the level's theme.
 /// </summary>
 internal static class LevelPictures
 {
     private const int ThumbSize = 256;
+    private const int EndPictureSize = 256;
     private const int SceneSize = 400;
 
     private enum Trap { Alarm, Laser, Mace, Steam, Camera, Scanner, Decoy }
@@ -61,16 +63,16 @@ internal static class LevelPictures
         {
             var scene = Levels[n - 1];
             yield return Picture($"Level{n}_Thumb", ThumbSize, scene, c => Thumb(c, scene, find));
-            yield return Picture($"Level{n}_Win", SceneSize, scene, c => Win(c, scene, find));
-            yield return Picture($"Level{n}_Lose1", SceneSize, scene, c => Lose1(c, scene, find));
-            yield return Picture($"Level{n}_Lose2", SceneSize, scene, c => Lose2(c, scene, find));
+            yield return Picture($"Level{n}_Win", EndPictureSize, scene, c => Win(c, scene, find));
+            yield return Picture($"Level{n}_Lose1", EndPictureSize, scene, c => Lose1(c, scene, find));
+            yield return Picture($"Level{n}_Lose2", EndPictureSize, scene, c => Lose2(c, scene, find));
         }
     }
 
     private static GeneratedSprite Picture(string name, int size, Scene scene, Action<Canvas> draw) =>
         new(name, size, size, new Vector2(0.5f, 0.5f), [], canvas =>
         {
-            // Every picture is drawn at the 400 px scene scale; the thumbnail's transform shrinks it.
+            // Every picture is drawn at the 400 px scene scale; the transform shrinks it to its size.
             using (canvas.At(Vector2.Zero, size / (float)SceneSize))
             {
                 Room(canvas, scene.Theme);
