@@ -159,13 +159,11 @@ public class KeyedAssetsTests
 
         // Right still uses the sprite, so only Left's template may go.
         var left = Release(held, "Left");
-        Collect(host);
-        Assert.False(IsAlive(left));
+        CollectUntilGone(host, left);
         Assert.True(IsAlive(dot));
 
         Release(held, "Right");
-        Collect(host);
-        Assert.False(IsAlive(dot));
+        CollectUntilGone(host, dot);
     }
 
     // Apart, and through the dictionary, so that no local of the test keeps a handle or an asset reachable.
@@ -188,14 +186,16 @@ public class KeyedAssetsTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool IsAlive<T>(WeakReference<T> reference) where T : class => reference.TryGetTarget(out _);
 
-    private static void Collect(HeadlessHost host)
-    {
-        // A load finished early still has its read's completion queued for the next frame.
-        host.Tick();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-    }
+    // Frames and collections until the object is gone (the host's wait gives up only after its frames and some
+    // seconds): a load finished early still has its read's completion queued, and the read may still be running.
+    private static void CollectUntilGone<T>(HeadlessHost host, WeakReference<T> reference) where T : class =>
+        host.RunUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            return !IsAlive(reference);
+        }, maxFrames: 60);
 
     [Fact]
     public void WaitForCompletionOnTheMainThreadReturnsTheResultAndHasRaisedCompleted()
